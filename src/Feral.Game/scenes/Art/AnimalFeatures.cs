@@ -1,0 +1,15 @@
+namespace Feral.Game.Art;
+
+/// <summary>Optional parts of a procedural animal.</summary>
+[Flags]
+public enum AnimalFeatures
+{
+    None = 0,
+    Antlers = 1,
+    Tusks = 2,
+    Mane = 4,
+    Hump = 8,
+    Horns = 16,
+    LongEars = 32,
+    RoundEars = 64,
+}
