@@ -101,7 +101,8 @@ internal static class ContentFile
         {
             string names = message[(missing + missingMarker.Length)..].TrimEnd('.').Replace("'", "", StringComparison.Ordinal);
             string first = names.Split(',')[0].Trim();
-            return new ContentException(file, entry, Join(field, first), $"required field missing (missing: {names})");
+            string missingProblem = names.Contains(',', StringComparison.Ordinal) ? $"required fields missing: {names}" : "required field missing";
+            return new ContentException(file, entry, Join(field, first), missingProblem);
         }
 
         string problem = message switch

@@ -26,7 +26,7 @@ public static class ContentLoader
     /// <exception cref="ContentException">A file is missing, malformed or breaks a rule; the message names file, entry and field.</exception>
     public static GameContent Load(string folder)
     {
-        string key = Path.GetFullPath(folder);
+        string key = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         return Loaded.TryGetValue(key, out GameContent? content) ? content : Loaded.GetOrAdd(key, Read(key));
     }
 

@@ -32,7 +32,7 @@ internal static partial class LevelValidator
             check.Require(
                 level.KillTarget >= 1 && level.KillTarget <= level.Creatures.Count,
                 "killTarget",
-                $"{level.KillTarget} must be between 1 and the level's {level.Creatures.Count} creatures");
+                $"{level.KillTarget} must be between 1 and the number of creatures ({level.Creatures.Count})");
         }
     }
 
