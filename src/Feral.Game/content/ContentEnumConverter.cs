@@ -7,7 +7,7 @@ namespace Feral.Game.Content;
 /// Reads an enum from its camel-case name only ("hunterCamp"), refusing numbers and unknown names
 /// with a message that lists the names allowed.
 /// </summary>
-public sealed class ContentEnumConverter<TEnum> : JsonConverter<TEnum>
+internal sealed class ContentEnumConverter<TEnum> : JsonConverter<TEnum>
     where TEnum : struct, Enum
 {
     private readonly Dictionary<string, TEnum> byName = new(StringComparer.Ordinal);

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Feral.Game.Content;
 
 /// <summary>Hands every enum of the content files to a <see cref="ContentEnumConverter{TEnum}"/>.</summary>
-public sealed class ContentEnumConverterFactory : JsonConverterFactory
+internal sealed class ContentEnumConverterFactory : JsonConverterFactory
 {
     public override bool CanConvert(Type typeToConvert) => typeToConvert.IsEnum;
 

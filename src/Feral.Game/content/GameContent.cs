@@ -44,9 +44,4 @@ public sealed class GameContent
 
     /// <summary>The species a creature placement names; every placement's species exists once loaded.</summary>
     public SpeciesDefinition SpeciesOf(CreaturePlacement creature) => speciesById[creature.Species];
-
-    public bool TryGetSpecies(string id, out SpeciesDefinition species)
-    {
-        return speciesById.TryGetValue(id, out species!);
-    }
 }

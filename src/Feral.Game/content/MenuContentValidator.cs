@@ -50,22 +50,19 @@ internal static class MenuContentValidator
 
         IReadOnlyList<ModeUnlock> unlocks = content.ModeUnlocks;
         EntryCheck.NoNullEntries(file, "mode unlock", unlocks);
-        bool mode3 = false;
-        bool mode4 = false;
+        var priced = new HashSet<int>();
         for (int i = 0; i < unlocks.Count; i++)
         {
             ModeUnlock unlock = unlocks[i];
             var check = new EntryCheck(file, ContentFile.EntryName("mode unlock", i, null));
             check.Require(unlock.Mode is 3 or 4, "mode", $"{unlock.Mode} cannot be unlocked: only modes 3 and 4 are locked");
-            ref bool seen = ref unlock.Mode == 3 ? ref mode3 : ref mode4;
-            check.Require(!seen, "mode", $"mode {unlock.Mode} is priced twice");
-            seen = true;
+            check.Require(priced.Add(unlock.Mode), "mode", $"mode {unlock.Mode} is priced twice");
             check.Require(unlock.Price >= 1, "price", $"{unlock.Price} must be at least 1");
         }
 
-        if (!mode3 || !mode4)
+        if (priced.Count < 2)
         {
-            throw new ContentException(file, "level selection", "modeUnlocks", $"needs a price for mode {(mode3 ? 4 : 3)}");
+            throw new ContentException(file, "level selection", "modeUnlocks", $"needs a price for mode {(priced.Contains(3) ? 4 : 3)}");
         }
     }
 

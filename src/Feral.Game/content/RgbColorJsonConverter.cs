@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Feral.Game.Content;
 
 /// <summary>Reads and writes a colour as "#rrggbb".</summary>
-public sealed class RgbColorJsonConverter : JsonConverter<RgbColor>
+internal sealed class RgbColorJsonConverter : JsonConverter<RgbColor>
 {
     public override RgbColor Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {

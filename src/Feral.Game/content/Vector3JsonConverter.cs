@@ -5,7 +5,7 @@ using System.Text.Json.Serialization;
 namespace Feral.Game.Content;
 
 /// <summary>Reads and writes a position or size as a JSON array of three numbers, [x, y, z].</summary>
-public sealed class Vector3JsonConverter : JsonConverter<Vector3>
+internal sealed class Vector3JsonConverter : JsonConverter<Vector3>
 {
     public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
