@@ -95,6 +95,8 @@ internal static class ContentFile
         (string entry, string field) = Locate(path, rootEntry, root);
         string message = WithoutPosition(error.Message);
 
+        // The serializer says what went wrong only in its message; wording it does not use here falls
+        // through to the message itself, so a new wording costs clarity, never the file or the place.
         const string missingMarker = "missing required properties including: ";
         int missing = message.IndexOf(missingMarker, StringComparison.Ordinal);
         if (missing >= 0)
