@@ -41,7 +41,7 @@ public static class AnimalFactory
         }
 
         BuildHead(model, BuildNeck(model, body));
-        BuildTail(model, body);
+        BuildTail(model, body, bodyY);
         BuildLegs(model, body, bodyY);
 
         AnimalPose pose = root.AddComponent<AnimalPose>();
@@ -83,10 +83,10 @@ public static class AnimalFactory
         if (l.NeckLength > 0.02f)
         {
             float thick = Math.Clamp(MathF.Min(l.BodyWidth * 0.55f, l.HeadSize * 0.75f), 0.04f, 1.5f);
-            ArtParts.Shape(neck, "NeckMesh", MeshShape.Capsule, new Vector3(0f, l.NeckLength / 2f, 0f), new Vector3(thick, l.NeckLength + thick, thick * 1.1f), m.Paint(l.BodyColor));
-            if ((l.Features & AnimalFeatures.Mane) != 0)
+            ArtParts.Capsule(neck, "NeckMesh", new Vector3(0f, l.NeckLength / 2f, 0f), new Vector3(thick, l.NeckLength + thick, thick * 1.1f), m.Paint(l.BodyColor));
+            if ((l.Features & (AnimalFeatures.Mane | AnimalFeatures.Crest)) != 0)
             {
-                ArtParts.Shape(neck, "NeckMane", MeshShape.Capsule, new Vector3(0f, l.NeckLength / 2f, -thick * 0.35f), new Vector3(thick * 0.5f, l.NeckLength + thick, thick * 0.7f), m.Paint(m.ManeColor));
+                ArtParts.Capsule(neck, "NeckMane", new Vector3(0f, l.NeckLength / 2f, -thick * 0.35f), new Vector3(thick * 0.5f, l.NeckLength + thick, thick * 0.7f), m.Paint(m.ManeColor));
             }
         }
 
@@ -124,9 +124,14 @@ public static class AnimalFactory
         AnimalLook l = m.Look;
         float s = l.HeadSize;
         Material skin = m.Paint(l.HeadColor);
+        if ((l.Features & AnimalFeatures.Earless) != 0)
+        {
+            return;
+        }
+
         if ((l.Features & AnimalFeatures.LongEars) != 0)
         {
-            ArtParts.Shape(head, "Ear" + suffix, MeshShape.Capsule, new Vector3(side * 0.18f * s, 0.75f * s, -0.15f * s), new Vector3(s * 0.2f, s * 0.95f, s * 0.1f), skin, ArtParts.Roll(-side * 10f) * ArtParts.Pitch(-12f));
+            ArtParts.Capsule(head, "Ear" + suffix, new Vector3(side * 0.18f * s, 0.75f * s, -0.15f * s), new Vector3(s * 0.2f, s * 0.95f, s * 0.1f), skin, ArtParts.Roll(-side * 10f) * ArtParts.Pitch(-12f));
         }
         else if ((l.Features & AnimalFeatures.RoundEars) != 0)
         {
@@ -165,17 +170,25 @@ public static class AnimalFactory
         }
     }
 
-    private static void BuildTail(AnimalModel m, GameObject body)
+    private static void BuildTail(AnimalModel m, GameObject body, float bodyY)
     {
         AnimalLook l = m.Look;
         Vector3 at = l.Upright ? new Vector3(0f, -0.38f * l.BodyLength, -0.4f * l.BodyHeight) : new Vector3(0f, 0.2f * l.BodyHeight, -0.47f * l.BodyLength);
+        bool bushy = (l.Features & AnimalFeatures.BushyTail) != 0;
+        float thick = Math.Clamp(l.BodyWidth * (bushy ? 0.26f : 0.14f), 0.03f, 0.4f);
+
+        // The tail hangs down and back, but never so far that its tip digs into the ground.
+        float room = bodyY + at.Y - thick;
+        float droop = l.TailLength > 0.02f ? MathF.Asin(Math.Clamp(room / l.TailLength, 0f, 1f)) * MathUtil.RadToDeg : 40f;
         GameObject tail = body.AddChild("Tail", at);
-        tail.Transform.LocalRotation = ArtParts.Pitch(l.Upright ? -60f : -40f);
+        tail.Transform.LocalRotation = ArtParts.Pitch(-Math.Clamp(droop, 5f, l.Upright ? 60f : 40f));
         if (l.TailLength > 0.02f)
         {
-            float thick = Math.Clamp(l.BodyWidth * 0.14f, 0.03f, 0.25f);
-            ArtParts.Shape(tail, "TailMesh", MeshShape.Capsule, new Vector3(0f, 0f, -l.TailLength / 2f), new Vector3(thick, l.TailLength + thick, thick), m.Paint(l.BodyColor), ArtParts.Pitch(90f));
-            ArtParts.Shape(tail, "TailTip", MeshShape.Sphere, new Vector3(0f, 0f, -l.TailLength), new Vector3(thick * 1.5f), m.Paint(l.BodyColor.Scaled(0.7f)));
+            ArtParts.Capsule(tail, "TailMesh", new Vector3(0f, 0f, -l.TailLength / 2f), new Vector3(thick, l.TailLength + thick, thick), m.Paint(l.BodyColor), ArtParts.Pitch(90f));
+
+            // A tuft finishes the tail: pale on a bushy tail, dark on a lion's.
+            Color tip = bushy ? l.BellyColor : (l.Features & AnimalFeatures.Mane) != 0 ? m.ManeColor : l.BodyColor.Scaled(0.7f);
+            ArtParts.Shape(tail, "TailTip", MeshShape.Sphere, new Vector3(0f, 0f, -l.TailLength), new Vector3(thick * (bushy ? 1.1f : 1.6f)), m.Paint(tip));
         }
     }
 
@@ -206,7 +219,7 @@ public static class AnimalFactory
         float t = Math.Clamp(MathF.Min(leg * 0.22f, l.BodyWidth * 0.3f), 0.04f, 0.4f);
         GameObject pivot = body.AddChild(name, hip);
         ArtParts.Shape(pivot, "Thigh", MeshShape.Sphere, new Vector3(0f, -0.08f * leg, 0f), new Vector3(t * 1.7f, MathF.Max(t * 2.2f, leg * 0.4f), t * 1.9f), m.Paint(l.BodyColor));
-        ArtParts.Shape(pivot, "Shin", MeshShape.Capsule, new Vector3(0f, -leg / 2f, 0f), new Vector3(t, leg, t), m.Paint(l.LegColor));
+        ArtParts.Capsule(pivot, "Shin", new Vector3(0f, -leg / 2f, 0f), new Vector3(t, leg, t), m.Paint(l.LegColor));
         ArtParts.Shape(pivot, "Paw", MeshShape.Sphere, new Vector3(0f, -leg + (0.3f * t), 0.15f * t), new Vector3(t * 1.25f, t * 0.6f, t * 1.5f), m.Paint(l.LegColor.Scaled(0.72f)));
     }
 }

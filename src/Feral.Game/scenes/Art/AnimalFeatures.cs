@@ -12,4 +12,13 @@ public enum AnimalFeatures
     Horns = 16,
     LongEars = 32,
     RoundEars = 64,
+
+    /// <summary>No outer ears (seal, penguin, lizard).</summary>
+    Earless = 128,
+
+    /// <summary>A short upright mane along the neck (zebra).</summary>
+    Crest = 256,
+
+    /// <summary>A thick, full tail (fox, wolf).</summary>
+    BushyTail = 512,
 }

@@ -1,4 +1,5 @@
 using Feral.Engine.Rendering;
+using Feral.Game.Content;
 
 namespace Feral.Game.Art;
 
@@ -44,6 +45,12 @@ public sealed record AnimalLook
     /// <summary>Extra parts that make a species read at a glance: antlers, tusks, a mane, a hump.</summary>
     public AnimalFeatures Features { get; init; }
 
+    /// <summary>The look of a hunted species, with the extra parts its kind is known by.</summary>
+    public static AnimalLook FromSpecies(SpeciesDefinition species) => From(species.Body, species.Colors, AnimalFeatureTable.For(species.Id));
+
+    /// <summary>The look of one of the player's animals, with the extra parts its kind is known by.</summary>
+    public static AnimalLook FromPlayer(PlayerAnimal animal) => From(animal.Body, animal.Colors, AnimalFeatureTable.For(animal.Name));
+
     /// <summary>A copy with every size kept within what the model can draw (bad content never breaks a model).</summary>
     public AnimalLook Sanitized() => this with
     {
@@ -56,6 +63,33 @@ public sealed record AnimalLook
         TailLength = Clamp(TailLength, 0f, 4f, 0.5f),
         LegCount = LegCount <= 0 ? 0 : LegCount <= 2 ? 2 : 4,
     };
+
+    private static AnimalLook From(BodyShape body, BodyColors colors, AnimalFeatures features) => new()
+    {
+        BodyLength = body.BodyLength,
+        BodyHeight = body.BodyHeight,
+        BodyWidth = body.BodyWidth,
+        HeadSize = body.HeadSize,
+        NeckLength = body.NeckLength,
+        LegLength = body.LegLength,
+        TailLength = body.TailLength,
+        LegCount = body.LegCount,
+        Upright = body.Upright,
+        BodyColor = ToColor(colors.Body),
+        BellyColor = ToColor(colors.Belly),
+        HeadColor = ToColor(colors.Head),
+        LegColor = ToColor(colors.Legs),
+        Markings = colors.Markings switch
+        {
+            MarkingKind.Stripes => AnimalMarkings.Stripes,
+            MarkingKind.Spots => AnimalMarkings.Spots,
+            _ => AnimalMarkings.None,
+        },
+        MarkingColor = ToColor(colors.MarkingColor),
+        Features = features,
+    };
+
+    private static Color ToColor(RgbColor color) => new(color.R, color.G, color.B);
 
     private static float Clamp(float value, float min, float max, float fallback) =>
         float.IsFinite(value) ? Math.Clamp(value, min, max) : fallback;

@@ -23,6 +23,10 @@ internal static class ArtParts
         return part;
     }
 
+    /// <summary>A capsule filling a box of <paramref name="size"/> (the built-in capsule is 1 across and 2 tall).</summary>
+    public static GameObject Capsule(GameObject parent, string name, Vector3 position, Vector3 size, Material material, Quaternion? rotation = null) =>
+        Shape(parent, name, MeshShape.Capsule, position, size with { Y = size.Y / 2f }, material, rotation);
+
     /// <summary>A child drawing a custom mesh.</summary>
     public static GameObject Mesh(GameObject parent, string name, MeshData mesh, Vector3 position, Vector3 size, Material material, Quaternion? rotation = null)
     {

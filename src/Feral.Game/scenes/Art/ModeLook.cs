@@ -1,6 +1,7 @@
 using System.Numerics;
 using Feral.Engine;
 using Feral.Engine.Rendering;
+using Content = Feral.Game.Content;
 
 namespace Feral.Game.Art;
 
@@ -25,6 +26,18 @@ public static class ModeLook
                 break;
         }
     }
+
+    public static void Apply(RenderEnvironment env, Content.GameMode mode) => Apply(env, LookOf(mode));
+
+    public static GameObject CreateSun(Runtime runtime, Content.GameMode mode) => CreateSun(runtime, LookOf(mode));
+
+    /// <summary>The look of a play mode of the level files.</summary>
+    public static GameMode LookOf(Content.GameMode mode) => mode switch
+    {
+        Content.GameMode.Snow => GameMode.Snow,
+        Content.GameMode.Desert => GameMode.Desert,
+        _ => GameMode.Jungle,
+    };
 
     /// <summary>A directional light named "Sun", high and to one side so the models get a lit and a shaded face.</summary>
     public static GameObject CreateSun(Runtime runtime, GameMode mode)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Feral.Engine;
+using Feral.Game.Content;
 
 namespace Feral.Game.Art;
 
@@ -60,6 +61,10 @@ public static class PropFactory
 
         return root;
     }
+
+    /// <summary>Builds a level file's piece of scenery.</summary>
+    public static GameObject Create(Runtime runtime, PropPlacement placement, GameObject? parent = null) =>
+        Create(runtime, placement.Kind.ToString(), placement.Position, placement.Yaw, placement.Scale, parent);
 
     public static bool IsKnown(string kind)
     {

@@ -149,12 +149,12 @@ internal static class PropModels
     {
         Material green = b.Palette.Material(CactusGreen);
         Material light = b.Palette.Material(CactusLight);
-        ArtParts.Shape(b.Root, "Stem", MeshShape.Capsule, new Vector3(0f, 1.3f, 0f), new Vector3(0.55f, 2.6f, 0.55f), green);
+        ArtParts.Capsule(b.Root, "Stem", new Vector3(0f, 1.3f, 0f), new Vector3(0.55f, 2.6f, 0.55f), green);
         float side = b.Variant % 2 == 0 ? 1f : -1f;
-        ArtParts.Shape(b.Root, "ArmOut", MeshShape.Capsule, new Vector3(0.42f * side, 1.2f, 0f), new Vector3(0.32f, 0.62f, 0.32f), light, ArtParts.Roll(-90f));
-        ArtParts.Shape(b.Root, "ArmUp", MeshShape.Capsule, new Vector3(0.62f * side, 1.55f, 0f), new Vector3(0.32f, 0.9f, 0.32f), light);
-        ArtParts.Shape(b.Root, "ArmOut2", MeshShape.Capsule, new Vector3(-0.38f * side, 1.7f, 0f), new Vector3(0.28f, 0.5f, 0.28f), light, ArtParts.Roll(-90f));
-        ArtParts.Shape(b.Root, "ArmUp2", MeshShape.Capsule, new Vector3(-0.55f * side, 1.95f, 0f), new Vector3(0.28f, 0.6f, 0.28f), light);
+        ArtParts.Capsule(b.Root, "ArmOut", new Vector3(0.42f * side, 1.2f, 0f), new Vector3(0.32f, 0.62f, 0.32f), light, ArtParts.Roll(-90f));
+        ArtParts.Capsule(b.Root, "ArmUp", new Vector3(0.62f * side, 1.55f, 0f), new Vector3(0.32f, 0.9f, 0.32f), light);
+        ArtParts.Capsule(b.Root, "ArmOut2", new Vector3(-0.38f * side, 1.7f, 0f), new Vector3(0.28f, 0.5f, 0.28f), light, ArtParts.Roll(-90f));
+        ArtParts.Capsule(b.Root, "ArmUp2", new Vector3(-0.55f * side, 1.95f, 0f), new Vector3(0.28f, 0.6f, 0.28f), light);
         ArtParts.Shape(b.Root, "Flower", MeshShape.Sphere, new Vector3(0f, 2.62f, 0f), new Vector3(0.22f, 0.14f, 0.22f), b.Palette.Material(new Color(240, 96, 140)));
         Solid(b, new Vector3(0f, 1.3f, 0f), new Vector3(1.4f, 2.6f, 0.6f));
     }

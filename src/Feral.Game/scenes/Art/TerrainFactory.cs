@@ -1,6 +1,7 @@
 using System.Numerics;
 using Feral.Engine;
 using Feral.Engine.Rendering;
+using Feral.Game.Content;
 
 namespace Feral.Game.Art;
 
@@ -16,7 +17,24 @@ public static class TerrainFactory
 
     private const float GroundThickness = 2f;
 
-    public static GameObject Create(Runtime runtime, TerrainStyle style, float size, int seed, GameObject? parent = null)
+    public static GameObject Create(Runtime runtime, TerrainStyle style, float size, int seed, GameObject? parent = null) =>
+        Build(runtime, style, size, seed, null, parent);
+
+    /// <summary>A level file's ground: the style follows what it is made of, its colour tints the land.</summary>
+    public static GameObject Create(Runtime runtime, TerrainDefinition terrain, GameObject? parent = null)
+    {
+        RgbColor tint = terrain.Color;
+        return Build(runtime, StyleOf(terrain.Ground), terrain.Size, terrain.Seed, new Color(tint.R, tint.G, tint.B), parent);
+    }
+
+    public static TerrainStyle StyleOf(GroundKind ground) => ground switch
+    {
+        GroundKind.Snow or GroundKind.Ice => TerrainStyle.Snow,
+        GroundKind.Sand or GroundKind.Rock => TerrainStyle.Desert,
+        _ => TerrainStyle.Jungle,
+    };
+
+    private static GameObject Build(Runtime runtime, TerrainStyle style, float size, int seed, Color? tint, GameObject? parent)
     {
         if (!(size >= 4f) || float.IsInfinity(size))
         {
@@ -28,7 +46,7 @@ public static class TerrainFactory
         int cells = Math.Clamp((int)MathF.Round(extent / 3f), 32, 120);
         float cell = extent / cells;
         int side = cells + 1;
-        var shape = new TerrainShape(style, size, seed);
+        var shape = new TerrainShape(style, size, seed, tint);
 
         var heights = new float[side * side];
         for (int row = 0; row < side; row++)

@@ -21,12 +21,14 @@ internal readonly struct TerrainShape
     private readonly TerrainStyle style;
     private readonly float half;
     private readonly ValueNoise noise;
+    private readonly Color? tint;
 
-    public TerrainShape(TerrainStyle style, float size, int seed)
+    public TerrainShape(TerrainStyle style, float size, int seed, Color? tint)
     {
         this.style = style;
         half = size / 2f;
         noise = new ValueNoise(seed);
+        this.tint = tint;
     }
 
     public float Height(float x, float z)
@@ -42,7 +44,29 @@ internal readonly struct TerrainShape
         float Blend(float inner, float hills) => (inner * (1f - rim)) + hills;
     }
 
+    /// <summary>The ground colour, pulled halfway to the tint while keeping its light and shade.</summary>
     public Color Color(float x, float z, float height, float upness)
+    {
+        Color natural = StyleColor(x, z, height, upness);
+        if (tint is not { } t)
+        {
+            return natural;
+        }
+
+        float shade = Luma(natural) / MathF.Max(Luma(BaseColor), 1f);
+        return Engine.Rendering.Color.Lerp(natural, t.Scaled(shade), 0.5f);
+    }
+
+    private Color BaseColor => style switch
+    {
+        TerrainStyle.Snow => SnowWhite,
+        TerrainStyle.Desert => SandBase,
+        _ => JungleGrass,
+    };
+
+    private static float Luma(Color c) => (0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B);
+
+    private Color StyleColor(float x, float z, float height, float upness)
     {
         float variation = Unit(noise.Fractal((x / 7f) + 31f, z / 7f, 3));
         float steep = MathUtil.Clamp01((0.97f - upness) * 6f);
