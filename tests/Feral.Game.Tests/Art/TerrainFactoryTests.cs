@@ -58,6 +58,33 @@ public sealed class TerrainFactoryTests
         Assert.True(highestOutside > 2f, $"the rim rises to {highestOutside}");
     }
 
+    [Theory]
+    [InlineData(TerrainStyle.Jungle)]
+    [InlineData(TerrainStyle.Snow)]
+    [InlineData(TerrainStyle.Desert)]
+    public void DecorationSitsOnTheGroundInsideTheSquareAndSharesItsLooks(TerrainStyle style)
+    {
+        const float Size = 120f;
+        GameObject parent = host.Runtime.CreateObject("Level", new Vector3(5f, 2f, -3f));
+        GameObject terrain = TerrainFactory.Create(host.Runtime, style, Size, seed: 9, parent);
+        HeightField field = terrain.GetComponent<HeightField>()!;
+        var renderers = new List<MeshRenderer>();
+        terrain.Transform.Find("Decoration")!.GameObject.GetComponentsInChildren(renderers);
+
+        Assert.True(renderers.Count > 100, $"{renderers.Count} details");
+        var materials = new HashSet<Material>();
+        foreach (MeshRenderer detail in renderers)
+        {
+            Vector3 at = detail.Transform.Position;
+            Assert.InRange(at.X - 5f, -Size / 2f, Size / 2f);
+            Assert.InRange(at.Y - field.SampleHeight(at.X, at.Z), 0f, 0.2f);
+            Assert.Null(detail.GameObject.GetComponent<Feral.Engine.Physics.Collider>());
+            materials.Add(detail.Material);
+        }
+
+        Assert.InRange(materials.Count, 2, 6);
+    }
+
     [Fact]
     public void SamplingFollowsTheTerrainObjectAndClampsOutsideTheGrid()
     {

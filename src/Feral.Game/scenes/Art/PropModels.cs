@@ -19,9 +19,9 @@ internal static class PropModels
     private static readonly Color[] BushLeaves = [new(58, 130, 50), new(84, 150, 56), new(46, 112, 52)];
     private static readonly Color PineNeedles = new(45, 92, 62);
     private static readonly Color PineNeedlesDark = new(34, 74, 52);
-    private static readonly Color Snow = new(242, 247, 252);
-    private static readonly Color SnowShade = new(222, 234, 246);
-    private static readonly Color Sand = new(227, 190, 126);
+    private static readonly Color Snow = new(226, 234, 244);
+    private static readonly Color SnowShade = new(204, 218, 236);
+    private static readonly Color Sand = new(214, 176, 116);
     private static readonly Color CactusGreen = new(78, 148, 74);
     private static readonly Color CactusLight = new(104, 170, 92);
     private static readonly Color Mud = new(102, 86, 58);
