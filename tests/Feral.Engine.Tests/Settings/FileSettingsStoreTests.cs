@@ -4,8 +4,6 @@ namespace Feral.Engine.Tests.Settings;
 
 public sealed class FileSettingsStoreTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-
     private readonly SettingsFixture fixture = new();
 
     [Fact]
@@ -50,12 +48,12 @@ public sealed class FileSettingsStoreTests : IDisposable
             if (step == SettingsWriteStep.CreateTemp && Interlocked.Increment(ref writes) == 1)
             {
                 firstWriteStarted.Set();
-                release.Wait(Patience);
+                release.Wait(SettingsFixture.Patience);
             }
         });
         store.SetInt("coins", 0);
         store.Flush();
-        Assert.True(firstWriteStarted.Wait(Patience));
+        Assert.True(firstWriteStarted.Wait(SettingsFixture.Patience));
 
         for (int coins = 1; coins <= 100; coins++)
         {
@@ -66,7 +64,7 @@ public sealed class FileSettingsStoreTests : IDisposable
 
         Task close = Task.Run(store.Close);
         release.Set();
-        await close.WaitAsync(Patience);
+        await close.WaitAsync(SettingsFixture.Patience);
 
         Assert.Equal(2, writes);
         Assert.Equal("coins=100/-", fixture.ReadBack());
@@ -82,17 +80,17 @@ public sealed class FileSettingsStoreTests : IDisposable
             if (step == SettingsWriteStep.Flush && !firstWriteStarted.IsSet)
             {
                 firstWriteStarted.Set();
-                release.Wait(Patience);
+                release.Wait(SettingsFixture.Patience);
             }
         });
         store.SetInt("coins", 1);
         store.Flush();
-        Assert.True(firstWriteStarted.Wait(Patience));
+        Assert.True(firstWriteStarted.Wait(SettingsFixture.Patience));
         store.SetInt("coins", 2);
 
         Task close = Task.Run(store.Close);
         release.Set();
-        await close.WaitAsync(Patience);
+        await close.WaitAsync(SettingsFixture.Patience);
 
         Assert.Equal("coins=2/-", fixture.ReadBack());
         Assert.Throws<InvalidOperationException>(() => store.SetInt("coins", 3));

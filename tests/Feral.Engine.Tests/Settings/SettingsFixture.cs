@@ -21,6 +21,8 @@ public sealed class SettingsFixture : IDisposable
 
     public const string NewState = "coins=250/-, playMode=-1/Snow, selectedPlayer=-1/Wolf";
 
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     private static readonly string[] Keys = ["coins", "gems", "playMode", "selectedPlayer"];
 
     public TempFolder Folder { get; } = new();
@@ -66,6 +68,17 @@ public sealed class SettingsFixture : IDisposable
 
     public static string Describe(ISettingsStore store) =>
         string.Join(", ", Keys.Where(store.HasKey).Select(key => key + "=" + store.GetInt(key, -1) + "/" + store.GetString(key, "-")));
+
+    /// <summary>Polls until <paramref name="condition"/> holds, failing after <see cref="Patience"/>.</summary>
+    public static void WaitUntil(Func<bool> condition)
+    {
+        DateTime giveUp = DateTime.UtcNow + Patience;
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < giveUp, "the condition never came true");
+            Thread.Sleep(10);
+        }
+    }
 
     public void Dispose() => Folder.Dispose();
 }

@@ -5,8 +5,6 @@ namespace Feral.Engine.Tests.Settings;
 
 public sealed class SettingsWriteFailureTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-
     private readonly SettingsFixture fixture = new();
 
     public static TheoryData<SettingsWriteStep> Steps() => [.. Enum.GetValues<SettingsWriteStep>()];
@@ -64,12 +62,12 @@ public sealed class SettingsWriteFailureTests : IDisposable
         });
         SettingsChanges.Apply(store, SettingsFixture.NewChanges);
         store.Flush();
-        WaitUntil(() => fixture.Log.Errors.Count == 1);
+        SettingsFixture.WaitUntil(() => fixture.Log.Errors.Count == 1);
 
         store.SetInt("gems", 7);
         store.Flush();
 
-        Assert.True(secondWriteDone.Wait(Patience));
+        Assert.True(secondWriteDone.Wait(SettingsFixture.Patience));
         Assert.Equal("coins=250/-, gems=7/-, playMode=-1/Snow, selectedPlayer=-1/Wolf", fixture.ReadBack());
         store.Close();
     }
@@ -92,16 +90,6 @@ public sealed class SettingsWriteFailureTests : IDisposable
 
         Assert.Single(fixture.Log.Errors);
         Assert.Equal(SettingsFixture.NewState, fixture.ReadBack());
-    }
-
-    private static void WaitUntil(Func<bool> condition)
-    {
-        DateTime giveUp = DateTime.UtcNow + Patience;
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < giveUp, "the condition never came true");
-            Thread.Sleep(10);
-        }
     }
 
     public void Dispose() => fixture.Dispose();
