@@ -21,7 +21,10 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private bool closed;
 
-    /// <summary>Loads the store from <paramref name="dataFolder"/>, setting damaged files aside.</summary>
+    /// <summary>
+    /// Loads the store from <paramref name="dataFolder"/>, setting damaged files aside. Throws only when the folder
+    /// cannot be created; a damaged or unreadable file is reported and never thrown.
+    /// </summary>
     /// <param name="clock">Names the files set aside; pass the engine clock.</param>
     /// <param name="afterWriteStep">Called on the writer thread after each step of a write; tests inject failures here.</param>
     public FileSettingsStore(string dataFolder, ILog log, Func<DateTimeOffset> clock, Action<SettingsWriteStep>? afterWriteStep = null)
@@ -31,9 +34,6 @@ public sealed class FileSettingsStore : ISettingsStore
         values.Load(files.Load(out bool mainIsCurrent));
         diskIsBehind = !mainIsCurrent;
     }
-
-    /// <summary>The settings file's full path.</summary>
-    public string FilePath => files.MainPath;
 
     public bool IsDirty => values.IsDirty;
 

@@ -8,7 +8,7 @@ namespace Feral.Engine.Settings;
 /// </summary>
 internal static class FolderSync
 {
-    private const int ReadOnlyDirectory = 0x10000; // O_RDONLY | O_DIRECTORY on Linux
+    private const int ReadOnly = 0; // O_RDONLY, which opens a folder too; O_DIRECTORY differs between CPUs
 
     private static bool unavailable = !OperatingSystem.IsLinux();
 
@@ -22,7 +22,7 @@ internal static class FolderSync
 
         try
         {
-            int descriptor = Open(folder, ReadOnlyDirectory);
+            int descriptor = Open(folder, ReadOnly);
             if (descriptor < 0)
             {
                 return false;

@@ -45,6 +45,12 @@ internal sealed class SettingsFiles
         bool mainExists = File.Exists(mainPath);
         if (mainExists && TryRead(mainPath, out Dictionary<string, SettingsValue> values, out byte[] bytes))
         {
+            // The last good copy is checked too, so that damage to it is reported while the file still stands in.
+            if (File.Exists(backupPath))
+            {
+                _ = TryRead(backupPath, out _, out _);
+            }
+
             mainBytes = bytes;
             mainIsCurrent = true;
             return values;
@@ -69,10 +75,33 @@ internal sealed class SettingsFiles
     /// <summary>Replaces the settings file with <paramref name="bytes"/>; throws when a step fails, leaving the old file whole.</summary>
     public void Write(byte[] bytes)
     {
-        string tempPath = mainPath + ".tmp";
+        Replace(mainPath, bytes, afterStep);
+        byte[]? previous = mainBytes;
+        mainBytes = bytes;
+        afterStep?.Invoke(SettingsWriteStep.Rename);
+        if (previous != null)
+        {
+            Replace(backupPath, previous, null);
+        }
+
+        afterStep?.Invoke(SettingsWriteStep.Backup);
+    }
+
+    private void Replace(string path, byte[] bytes, Action<SettingsWriteStep>? report)
+    {
+        string tempPath = path + ".tmp";
         try
         {
-            Replace(mainPath, tempPath, bytes, afterStep);
+            using (FileStream stream = new(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                report?.Invoke(SettingsWriteStep.CreateTemp);
+                stream.Write(bytes);
+                report?.Invoke(SettingsWriteStep.Write);
+                stream.Flush(flushToDisk: true);
+                report?.Invoke(SettingsWriteStep.Flush);
+            }
+
+            File.Move(tempPath, path, overwrite: true);
         }
         catch
         {
@@ -80,38 +109,6 @@ internal sealed class SettingsFiles
             throw;
         }
 
-        byte[]? previous = mainBytes;
-        mainBytes = bytes;
-        afterStep?.Invoke(SettingsWriteStep.Rename);
-        if (previous != null)
-        {
-            string backupTempPath = backupPath + ".tmp";
-            try
-            {
-                Replace(backupPath, backupTempPath, previous, null);
-            }
-            catch
-            {
-                TryDelete(backupTempPath);
-                throw;
-            }
-        }
-
-        afterStep?.Invoke(SettingsWriteStep.Backup);
-    }
-
-    private void Replace(string path, string tempPath, byte[] bytes, Action<SettingsWriteStep>? report)
-    {
-        using (FileStream stream = new(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            report?.Invoke(SettingsWriteStep.CreateTemp);
-            stream.Write(bytes);
-            report?.Invoke(SettingsWriteStep.Write);
-            stream.Flush(flushToDisk: true);
-            report?.Invoke(SettingsWriteStep.Flush);
-        }
-
-        File.Move(tempPath, path, overwrite: true);
         _ = FolderSync.TrySync(folder);
     }
 

@@ -87,6 +87,23 @@ public sealed class SettingsDamageTests : IDisposable
     }
 
     [Fact]
+    public void DamagedLastGoodCopyBesideAGoodFileIsSetAsideAndReplacedByTheNextWrite()
+    {
+        fixture.StoreOldThenNew();
+        File.WriteAllText(fixture.BackupPath, "{\"format\": 1");
+
+        var store = fixture.Open();
+        Assert.Equal(SettingsFixture.NewState, SettingsFixture.Describe(store));
+        Assert.Contains(fixture.Log.Errors, line => line.Contains(fixture.BackupPath + " is damaged (the file is not valid JSON", StringComparison.Ordinal));
+        Assert.True(File.Exists(fixture.BackupPath + SettingsFixture.DamagedSuffix));
+
+        store.SetInt("gems", 1);
+        store.Close();
+        File.Delete(fixture.MainPath);
+        Assert.Equal(SettingsFixture.NewState, fixture.ReadBack());
+    }
+
+    [Fact]
     public void FilesSetAsideAtTheSameMomentKeepDistinctNames()
     {
         fixture.StoreOldThenNew();
