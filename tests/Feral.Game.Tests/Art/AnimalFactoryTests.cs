@@ -100,6 +100,20 @@ public sealed class AnimalFactoryTests
     }
 
     [Fact]
+    public void DeadLaysTheAnimalOnItsSideWithItsBodyOnTheGround()
+    {
+        GameObject boar = AnimalFactory.Create(host.Runtime, new AnimalLook { BodyWidth = 0.6f }, "Boar");
+        Transform body = boar.Transform.Find("Body")!;
+        host.Step();
+
+        boar.GetComponent<Animator>()!.SetBool("Dead", true);
+        host.Advance(1.0);
+
+        Assert.True(MathF.Abs(body.Up.X) > 0.95f, $"body up is {body.Up}");
+        Assert.Equal(0.3f, body.Position.Y, 0.01f);
+    }
+
+    [Fact]
     public void RunningStridesWiderAndFasterThanWalking()
     {
         float walk = Swing("Walk");
