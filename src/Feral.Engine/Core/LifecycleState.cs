@@ -1,0 +1,10 @@
+namespace Feral.Engine;
+
+public enum LifecycleState
+{
+    New,
+    Created,
+    Enabled,
+    Started,
+    Destroyed,
+}

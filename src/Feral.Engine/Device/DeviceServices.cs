@@ -1,0 +1,65 @@
+using System.Net.NetworkInformation;
+
+namespace Feral.Engine.Device;
+
+/// <summary>Services of the device: addresses, quitting, platform, version, network, screen sleep and clock.</summary>
+public sealed class DeviceServices
+{
+    /// <summary>Screen sleep setting meaning "never dim".</summary>
+    public const int NeverSleep = -1;
+
+    private readonly ILog log;
+    private readonly IUrlOpener opener;
+
+    internal DeviceServices(ILog log, IClock clock, IUrlOpener? opener)
+    {
+        this.log = log;
+        Clock = clock;
+        this.opener = opener ?? new RecordingUrlOpener();
+    }
+
+    public IClock Clock { get; set; }
+
+    /// <summary>The desktop program presents itself as the phone platform the game was made for.</summary>
+    public DevicePlatform Platform { get; set; } = DevicePlatform.Android;
+
+    public string ApplicationVersion { get; set; } = "1.0.0";
+
+    public bool QuitRequested { get; private set; }
+
+    public int SleepTimeout { get; set; }
+
+    /// <summary>Forces a reachability (offline runs, tests); null asks the machine.</summary>
+    public InternetReachability? ReachabilityOverride { get; set; }
+
+    public InternetReachability Reachability => ReachabilityOverride
+        ?? (NetworkInterface.GetIsNetworkAvailable() ? InternetReachability.ReachableViaLocalArea : InternetReachability.NotReachable);
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        log.Info("Quit requested.");
+    }
+
+    /// <summary>Opens an http or https address in the browser; anything else is refused with a log line.</summary>
+    public bool OpenUrl(string? address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            log.Warning($"Refused to open \"{address}\": only http and https addresses are opened.");
+            return false;
+        }
+
+        try
+        {
+            opener.Open(uri);
+            log.Info($"Opened {uri}");
+            return true;
+        }
+        catch (Exception error)
+        {
+            log.Error($"Could not open {uri}: {error.Message}");
+            return false;
+        }
+    }
+}

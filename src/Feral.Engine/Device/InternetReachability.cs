@@ -1,0 +1,8 @@
+namespace Feral.Engine.Device;
+
+public enum InternetReachability
+{
+    NotReachable,
+    ReachableViaCarrier,
+    ReachableViaLocalArea,
+}

@@ -1,0 +1,3 @@
+namespace Feral.Engine.Device;
+
+public readonly record struct LogEntry(LogLevel Level, string Message);

@@ -1,0 +1,8 @@
+namespace Feral.Engine.Device;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

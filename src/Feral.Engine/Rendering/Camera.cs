@@ -1,0 +1,17 @@
+namespace Feral.Engine.Rendering;
+
+/// <summary>A perspective view from the object's transform; the enabled camera with the highest depth is drawn.</summary>
+public sealed class Camera : Component, IEngineHooks
+{
+    public float FieldOfView { get; set; } = 60f;
+
+    public float Near { get; set; } = 0.1f;
+
+    public float Far { get; set; } = 600f;
+
+    public int Depth { get; set; }
+
+    void IEngineHooks.OnEngineEnable() => Runtime.Rendering.Cameras.Add(this);
+
+    void IEngineHooks.OnEngineDisable() => Runtime.Rendering.Cameras.Remove(this);
+}

@@ -1,0 +1,36 @@
+using Feral.Engine.Rendering;
+
+namespace Feral.Engine.Ui;
+
+/// <summary>
+/// A pressable widget. Its graphic (on the same object unless set) is tinted by state:
+/// normal, hovered, pressed, disabled. A click calls the <see cref="OnClick"/> listeners in order.
+/// </summary>
+public sealed class Button : Component
+{
+    public bool Interactable { get; set; } = true;
+
+    public UiEvent OnClick { get; private set; } = new();
+
+    public Graphic? TargetGraphic { get; set; }
+
+    public Color NormalTint { get; set; } = Color.White;
+
+    public Color HoverTint { get; set; } = new(235, 235, 235);
+
+    public Color PressedTint { get; set; } = new(200, 200, 200);
+
+    public Color DisabledTint { get; set; } = new(160, 160, 160, 200);
+
+    public bool IsHovered => Runtime.Ui.Hovered == this;
+
+    public bool IsPressed => Runtime.Ui.Pressed == this;
+
+    /// <summary>The multiplier the renderer applies to the target graphic's colour.</summary>
+    public Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
+
+    /// <summary>On screen and enabled: what a person could see.</summary>
+    public bool IsVisible => IsActiveAndEnabled && Runtime.Ui.IsUnderActiveCanvas(this);
+
+    public Graphic? Graphic => TargetGraphic ?? GetComponent<Graphic>();
+}

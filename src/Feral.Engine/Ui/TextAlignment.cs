@@ -1,0 +1,8 @@
+namespace Feral.Engine.Ui;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
