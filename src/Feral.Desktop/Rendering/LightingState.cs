@@ -10,4 +10,6 @@ public readonly record struct LightingState(
     Vector3 SkyColor,
     Vector3 FogColor,
     float FogDensity,
-    Vector3 ViewPosition);
+    Vector3 ViewPosition,
+    float FadeStart,
+    float FadeEnd);

@@ -15,6 +15,10 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int fogColor;
     private readonly int fogDensity;
     private readonly int viewPosition;
+    private readonly int fadeStart;
+    private readonly int fadeEnd;
+    private readonly int unlit;
+    private bool unlitNow;
     private Material material;
     private bool disposed;
 
@@ -33,6 +37,9 @@ public sealed unsafe class LitShader : IDisposable
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        fadeStart = Raylib.GetShaderLocation(Shader, "fadeStart");
+        fadeEnd = Raylib.GetShaderLocation(Shader, "fadeEnd");
+        unlit = Raylib.GetShaderLocation(Shader, "unlit");
         material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
         IsValid = Raylib.IsShaderValid(Shader);
@@ -64,6 +71,20 @@ public sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogColor, state.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogDensity, state.FogDensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, viewPosition, state.ViewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fadeStart, state.FadeStart, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, fadeEnd, state.FadeEnd, ShaderUniformDataType.Float);
+        unlitNow = true;
+        SetUnlit(false);
+    }
+
+    /// <summary>Skips light and fog (skies, markers, shadows) for the draws that follow.</summary>
+    public void SetUnlit(bool value)
+    {
+        if (value != unlitNow)
+        {
+            unlitNow = value;
+            Raylib.SetShaderValue(Shader, unlit, value ? 1f : 0f, ShaderUniformDataType.Float);
+        }
     }
 
     public void Dispose()

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Feral.Desktop.Input;
+using Feral.Engine.Input;
 
 namespace Feral.Desktop.Scripting;
 
@@ -56,7 +56,7 @@ public static class ScriptParser
                 return new ClickCommand(number, rest);
             case "key":
                 Expect(words.Length is 1 or 2, "key needs a key name and optional seconds: key NAME [SECONDS]", number, source);
-                Expect(DesktopKeyNames.TryParse(words[0], out DesktopKey key), $"unknown key '{words[0]}' (known: {DesktopKeyNames.Known})", number, source);
+                Expect(ScriptKeyNames.TryParse(words[0], out Key key), $"unknown key '{words[0]}' (known: {ScriptKeyNames.Known})", number, source);
                 return new KeyCommand(number, key, words.Length == 2 ? Seconds(words[1], number, source) : null);
             case "screenshot":
                 Expect(rest.Length > 0 && rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase), "screenshot needs a file name ending in .png", number, source);

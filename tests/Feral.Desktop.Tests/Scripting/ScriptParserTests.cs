@@ -1,4 +1,4 @@
-using Feral.Desktop.Input;
+using Feral.Engine.Input;
 using Feral.Desktop.Scripting;
 
 namespace Feral.Desktop.Tests.Scripting;
@@ -14,10 +14,11 @@ public sealed class ScriptParserTests
         { "click LevelsPanel/3", new ClickCommand(1, "LevelsPanel/3") },
         { "click KZ_LevelSelection.playMode(1)", new ClickCommand(1, "KZ_LevelSelection.playMode(1)") },
         { "click Start Button   # spaces belong to the name", new ClickCommand(1, "Start Button") },
-        { "key Space", new KeyCommand(1, DesktopKey.Space, null) },
-        { "key w 1.5", new KeyCommand(1, DesktopKey.W, 1.5) },
-        { "key esc", new KeyCommand(1, DesktopKey.Escape, null) },
-        { "key F11", new KeyCommand(1, DesktopKey.F11, null) },
+        { "key Space", new KeyCommand(1, Key.Space, null) },
+        { "key w 1.5", new KeyCommand(1, Key.W, 1.5) },
+        { "key esc", new KeyCommand(1, Key.Escape, null) },
+        { "key F11", new KeyCommand(1, Key.F11, null) },
+        { "key mouseleft 0.5", new KeyCommand(1, Key.MouseLeft, 0.5) },
         { "screenshot shots/menu.png", new ScreenshotCommand(1, "shots/menu.png") },
         { "quit", new QuitCommand(1) },
     };
@@ -54,6 +55,7 @@ public sealed class ScriptParserTests
     [InlineData("key", "key needs a key name")]
     [InlineData("key Hyper", "unknown key 'Hyper'")]
     [InlineData("key 5", "unknown key '5'")]
+    [InlineData("key None", "unknown key 'None'")]
     [InlineData("key W long", "'long' is not a number of seconds")]
     [InlineData("key W 1 2", "key needs a key name")]
     [InlineData("screenshot", "screenshot needs a file name ending in .png")]

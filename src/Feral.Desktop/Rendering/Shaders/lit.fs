@@ -15,12 +15,22 @@ uniform vec3 skyColor;
 uniform vec3 fogColor;
 uniform float fogDensity;
 uniform vec3 viewPosition;
+// Objects beyond fadeEnd are not drawn at all; between fadeStart and fadeEnd they melt into the fog colour.
+uniform float fadeStart;
+uniform float fadeEnd;
+uniform float unlit;
 
 out vec4 finalColor;
 
 void main()
 {
     vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    if (unlit > 0.5)
+    {
+        finalColor = albedo;
+        return;
+    }
+
     vec3 normal = normalize(fragNormal);
     if (!gl_FrontFacing)
     {
@@ -34,6 +44,6 @@ void main()
     vec3 lit = albedo.rgb * (ambient + lightColor * diffuse);
 
     float distance = length(viewPosition - fragPosition);
-    float fog = 1.0 - exp(-fogDensity * fogDensity * distance * distance);
+    float fog = max(1.0 - exp(-fogDensity * distance), smoothstep(fadeStart, fadeEnd, distance));
     finalColor = vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), albedo.a);
 }
