@@ -1,9 +1,70 @@
+using Feral.Desktop.Audio;
 using Feral.Desktop.Cli;
+using Feral.Desktop.Demo;
+using Feral.Desktop.Scripting;
+using Feral.Engine;
+using Feral.Engine.Device;
+using Feral.Engine.Settings;
 
 namespace Feral.Desktop;
 
-/// <summary>The window and its frame loop.</summary>
+/// <summary>Builds one run of the game from the command line: data folder, log, script, runtime, window.</summary>
 public static class DesktopApp
 {
-    public static int Run(LaunchOptions options) => ExitCodes.Success;
+    /// <summary>The scene the window opens on; the game's splash scene "KZ_Splash" once it registers its catalogue.</summary>
+    public const string StartScene = DemoScene.Name;
+
+    public static int Run(LaunchOptions options)
+    {
+        TextWriter error = Console.Error;
+        try
+        {
+            Directory.CreateDirectory(options.DataDirectory);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"feral: cannot use the data folder {options.DataDirectory}: {failure.Message}");
+            return ExitCodes.Failure;
+        }
+
+        ScriptRunner? script = null;
+        if (options.ScriptPath is { } path)
+        {
+            try
+            {
+                IReadOnlyList<ScriptCommand> commands = ScriptParser.Parse(File.ReadAllText(path), Path.GetFileName(path));
+                script = new ScriptRunner(commands, Path.GetFileName(path), Path.GetDirectoryName(path) ?? ".");
+            }
+            catch (ScriptException failure)
+            {
+                error.WriteLine("feral: " + failure.Message);
+                return ExitCodes.Failure;
+            }
+        }
+
+        using var log = new DebugLog(toConsole: true) { KeepAll = false };
+        log.OpenFile(Path.Combine(options.DataDirectory, "feral.log"));
+        log.Info($"Feral starting; data folder {options.DataDirectory}");
+        ISettingsStore settings = new MemorySettingsStore();
+
+        using var window = DesktopWindow.Open(options, settings, log);
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = options.Seed ?? Environment.TickCount,
+            Settings = settings,
+            AudioBackend = new RaylibAudioBackend(log),
+            Log = log,
+            UrlOpener = new BrowserUrlOpener(),
+        });
+        if (options.Offline)
+        {
+            runtime.Device.ReachabilityOverride = InternetReachability.NotReachable;
+        }
+
+        DemoScene.Register(runtime.Scenes);
+        runtime.Scenes.LoadImmediately(StartScene);
+        int exit = window.Run(runtime, script, options.Frames);
+        runtime.Shutdown();
+        return exit;
+    }
 }

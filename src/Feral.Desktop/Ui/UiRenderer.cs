@@ -126,7 +126,6 @@ public sealed unsafe class UiRenderer
     {
         int segments = Math.Max(1, (int)MathF.Ceiling(RadialSegments * fill));
         float end = fill * 2 * MathF.PI;
-        Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -134,15 +133,15 @@ public sealed unsafe class UiRenderer
         for (int s = 1; s <= segments; s++)
         {
             Vector2 next = EdgePoint(MathF.Min(end, end * s / segments));
+            // Counter-clockwise on screen, as Raylib's culling expects.
             Corner(rect, new Vector2(0.5f, 0.5f));
-            Corner(rect, previous);
             Corner(rect, next);
+            Corner(rect, previous);
             previous = next;
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
     }
 
     private static void Corner(Rectangle rect, Vector2 uv)
