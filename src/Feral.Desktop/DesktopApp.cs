@@ -65,6 +65,7 @@ public static class DesktopApp
         runtime.Scenes.LoadImmediately(StartScene);
         int exit = window.Run(runtime, script, options.Frames);
         runtime.Shutdown();
+        log.Info($"Peak memory {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB.");
         return exit;
     }
 }
