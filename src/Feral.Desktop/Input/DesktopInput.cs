@@ -55,6 +55,8 @@ public sealed class DesktopInput
     /// <summary>Holds or releases a key on a script's behalf.</summary>
     public void SetScriptKey(Key key, bool down) => scriptHeld[(int)key] = down;
 
+    public bool IsScriptHeld(Key key) => scriptHeld[(int)key];
+
     /// <summary>Before each frame: the window size, the pointer, then every key.</summary>
     public void Feed(Runtime runtime)
     {
