@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Feral.Desktop.Audio.Synth;
 using Feral.Engine.Audio;
 using Feral.Engine.Device;
@@ -15,9 +14,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
     private readonly ClipBank bank;
     private readonly RecordingAudioBackend silent = new();
-    private readonly Dictionary<int, Voice> voices = [];
+    private readonly Dictionary<int, AudioVoice> voices = [];
     private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, WavImage> wavImages = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, NativeWav> wavImages = new(StringComparer.Ordinal);
     private readonly List<Sound> oneShots = [];
     private readonly List<(AudioClip Clip, float Volume)> waitingOneShots = [];
     private bool paused;
@@ -47,13 +46,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
 
         Stop(voice);
-        voices[voice] = new Voice(clip.Name, loop) { Volume = volume };
+        voices[voice] = new AudioVoice(clip.Name, loop) { Volume = volume };
     }
 
     public void Stop(int voice)
     {
         silent.Stop(voice);
-        if (voices.Remove(voice, out Voice? stopped))
+        if (voices.Remove(voice, out AudioVoice? stopped))
         {
             stopped.Release();
         }
@@ -61,7 +60,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void SetVolume(int voice, float volume)
     {
-        if (voices.TryGetValue(voice, out Voice? target))
+        if (voices.TryGetValue(voice, out AudioVoice? target))
         {
             target.Volume = volume;
             target.ApplyVolume();
@@ -96,7 +95,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         silent.SetPaused(paused);
         this.paused = paused;
         bool value = paused;
-        foreach (Voice voice in voices.Values)
+        foreach (AudioVoice voice in voices.Values)
         {
             voice.SetPaused(value);
         }
@@ -127,9 +126,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         StartWaitingOneShots();
         ReleaseFinishedOneShots();
         List<int>? finished = null;
-        foreach (KeyValuePair<int, Voice> pair in voices)
+        foreach (KeyValuePair<int, AudioVoice> pair in voices)
         {
-            Voice voice = pair.Value;
+            AudioVoice voice = pair.Value;
             if (!voice.Started)
             {
                 TryStart(voice);
@@ -156,7 +155,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             return;
         }
 
-        foreach (Voice voice in voices.Values)
+        foreach (AudioVoice voice in voices.Values)
         {
             voice.Release();
         }
@@ -174,7 +173,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
 
         sounds.Clear();
-        foreach (WavImage image in wavImages.Values)
+        foreach (NativeWav image in wavImages.Values)
         {
             image.Dispose();
         }
@@ -252,18 +251,18 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return true;
     }
 
-    private void TryStart(Voice voice)
+    private void TryStart(AudioVoice voice)
     {
         if (voice.Loop)
         {
-            if (!wavImages.TryGetValue(voice.ClipName, out WavImage? image))
+            if (!wavImages.TryGetValue(voice.ClipName, out NativeWav? image))
             {
                 if (bank.TryGet(voice.ClipName) is not { } clip)
                 {
                     return;
                 }
 
-                image = new WavImage(WavEncoder.ToWav(clip));
+                image = new NativeWav(WavEncoder.ToWav(clip));
                 wavImages[voice.ClipName] = image;
             }
 
@@ -275,137 +274,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         else if (TryGetSound(voice.ClipName, out Sound sound))
         {
             voice.StartSound(Raylib.LoadSoundAlias(sound), paused);
-        }
-    }
-
-    /// <summary>A WAV file image in native memory: a music stream reads it for as long as it plays.</summary>
-    private sealed class WavImage : IDisposable
-    {
-        private readonly byte* data;
-
-        public WavImage(byte[] wav)
-        {
-            Length = wav.Length;
-            data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-            wav.CopyTo(new Span<byte>(data, wav.Length));
-        }
-
-        public int Length { get; }
-
-        public byte* Bytes => data;
-
-        public void Dispose() => NativeMemory.Free(data);
-    }
-
-    /// <summary>One engine voice: a music stream when it loops, a sound alias otherwise; nothing until its clip is made.</summary>
-    private sealed class Voice(string clipName, bool loop)
-    {
-        private Music music;
-        private Sound sound;
-        private bool isMusic;
-
-        public string ClipName { get; } = clipName;
-
-        public bool Loop { get; } = loop;
-
-        public float Volume { get; set; }
-
-        public bool Started { get; private set; }
-
-        public void StartMusic(Music stream, bool paused)
-        {
-            music = stream;
-            music.Looping = true;
-            isMusic = true;
-            Started = true;
-            Raylib.PlayMusicStream(music);
-            ApplyVolume();
-            SetPaused(paused);
-        }
-
-        public void StartSound(Sound alias, bool paused)
-        {
-            sound = alias;
-            Started = true;
-            Raylib.PlaySound(sound);
-            ApplyVolume();
-            SetPaused(paused);
-        }
-
-        public void ApplyVolume()
-        {
-            if (!Started)
-            {
-                return;
-            }
-
-            if (isMusic)
-            {
-                Raylib.SetMusicVolume(music, Volume);
-            }
-            else
-            {
-                Raylib.SetSoundVolume(sound, Volume);
-            }
-        }
-
-        public void SetPaused(bool paused)
-        {
-            if (!Started)
-            {
-                return;
-            }
-
-            if (isMusic)
-            {
-                if (paused)
-                {
-                    Raylib.PauseMusicStream(music);
-                }
-                else
-                {
-                    Raylib.ResumeMusicStream(music);
-                }
-            }
-            else if (paused)
-            {
-                Raylib.PauseSound(sound);
-            }
-            else
-            {
-                Raylib.ResumeSound(sound);
-            }
-        }
-
-        /// <summary>Feeds a music stream; true when a one-off sound has ended.</summary>
-        public bool Tick(bool paused)
-        {
-            if (isMusic)
-            {
-                Raylib.UpdateMusicStream(music);
-                return false;
-            }
-
-            return !paused && !Raylib.IsSoundPlaying(sound);
-        }
-
-        public void Release()
-        {
-            if (!Started)
-            {
-                return;
-            }
-
-            Started = false;
-            if (isMusic)
-            {
-                Raylib.StopMusicStream(music);
-                Raylib.UnloadMusicStream(music);
-            }
-            else
-            {
-                Raylib.UnloadSoundAlias(sound);
-            }
         }
     }
 }
