@@ -17,16 +17,6 @@ public static class DesktopApp
     public static int Run(LaunchOptions options)
     {
         TextWriter error = Console.Error;
-        try
-        {
-            Directory.CreateDirectory(options.DataDirectory);
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"feral: cannot use the data folder {options.DataDirectory}: {failure.Message}");
-            return ExitCodes.Failure;
-        }
-
         ScriptRunner? script = null;
         if (options.ScriptPath is { } path)
         {
@@ -42,10 +32,19 @@ public static class DesktopApp
             }
         }
 
+        // One game per data folder: a second one would overwrite the first one's progress.
+        if (!DataFolderLock.TryAcquire(options.DataDirectory, out DataFolderLock? folderLock, out string lockFailure))
+        {
+            error.WriteLine("feral: " + lockFailure);
+            return ExitCodes.Failure;
+        }
+
+        using DataFolderLock heldLock = folderLock;
         using var log = new DebugLog(toConsole: true) { KeepAll = false };
         log.OpenFile(Path.Combine(options.DataDirectory, "feral.log"));
         log.Info($"Feral starting; data folder {options.DataDirectory}");
-        ISettingsStore settings = new MemorySettingsStore();
+        var clock = new SystemClock();
+        ISettingsStore settings = new FileSettingsStore(options.DataDirectory, log, () => new DateTimeOffset(clock.UtcNow));
 
         using var window = DesktopWindow.Open(options, settings, log);
         var runtime = new Runtime(new RuntimeOptions
@@ -54,6 +53,7 @@ public static class DesktopApp
             Settings = settings,
             AudioBackend = new RaylibAudioBackend(log),
             Log = log,
+            Clock = clock,
             UrlOpener = new BrowserUrlOpener(),
         });
         if (options.Offline)

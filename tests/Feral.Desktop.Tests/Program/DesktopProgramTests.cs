@@ -77,6 +77,20 @@ public sealed class DesktopProgramTests
     }
 
     [Fact]
+    public void SecondGameOnTheSameDataFolderIsTurnedAway()
+    {
+        using var run = new ProgramRun();
+        Assert.True(Engine.Settings.DataFolderLock.TryAcquire(run.PathOf("data"), out Engine.Settings.DataFolderLock? held, out _));
+        using (held)
+        {
+            run.Start("--frames", "1");
+        }
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("Another Feral game is already running on", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void BadOptionExitsWithUsageCode()
     {
         using var run = new ProgramRun();
