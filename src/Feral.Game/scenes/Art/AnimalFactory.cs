@@ -103,8 +103,12 @@ public static class AnimalFactory
         head.Transform.LocalRotation = ArtParts.Pitch(l.Upright ? 0f : -NeckPitch + 8f);
         Material skin = m.Paint(l.HeadColor);
         ArtParts.Shape(head, "Skull", MeshShape.Sphere, Vector3.Zero, new Vector3(s * 0.9f, s * 0.85f, s), skin);
-        ArtParts.Shape(head, "Snout", MeshShape.Sphere, new Vector3(0f, -0.12f * s, 0.42f * s), new Vector3(s * 0.55f, s * 0.45f, s * 0.72f), m.Paint(Color.Lerp(l.HeadColor, l.BellyColor, 0.45f)));
-        ArtParts.Shape(head, "Nose", MeshShape.Sphere, new Vector3(0f, -0.05f * s, 0.78f * s), new Vector3(s * 0.2f, s * 0.14f, s * 0.12f), m.Paint(Nose));
+        // Big cats have short, broad muzzles; dogs, foxes and horses long ones.
+        float muzzle = (l.Features & AnimalFeatures.ShortMuzzle) != 0 ? 0.7f : (l.Features & AnimalFeatures.LongMuzzle) != 0 ? 1.35f : 1f;
+        float broad = (l.Features & AnimalFeatures.ShortMuzzle) != 0 ? 1.2f : 1f;
+        float reach = 0.42f + (0.22f * (muzzle - 1f));
+        ArtParts.Shape(head, "Snout", MeshShape.Sphere, new Vector3(0f, -0.12f * s, reach * s), new Vector3(s * 0.55f * broad, s * 0.45f, s * 0.72f * muzzle), m.Paint(Color.Lerp(l.HeadColor, l.BellyColor, 0.45f)));
+        ArtParts.Shape(head, "Nose", MeshShape.Sphere, new Vector3(0f, -0.05f * s, (reach + (0.36f * muzzle)) * s), new Vector3(s * 0.2f * broad, s * 0.14f, s * 0.12f), m.Paint(Nose));
         for (int side = -1; side <= 1; side += 2)
         {
             string suffix = side < 0 ? "L" : "R";

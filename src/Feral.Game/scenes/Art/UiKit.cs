@@ -75,7 +75,7 @@ public static class UiKit
     public static Button IconButton(GameObject parent, string name, UiLayout layout, IconKind icon, Color? color = null)
     {
         Button button = MakeButton(parent, name, layout, color ?? Theme.Accent, out Vector2 size);
-        float side = MathF.Min(size.X, size.Y) * 0.62f;
+        float side = MathF.Min(size.X, size.Y) * 0.72f;
         UiImage glyph = Image(button.GameObject, "Icon", UiLayout.Center(new Vector2(side, side)), Color.White, Icon(icon));
         glyph.RaycastTarget = false;
         return button;
@@ -161,7 +161,7 @@ public static class UiKit
         GameObject target = face.GameObject;
 
         // A soft highlight across the upper half gives the face its glossy, raised look.
-        var shineLayout = new UiLayout(Anchors.TopLeft, Anchors.TopRight, Anchors.Top, new Vector2(0f, 4f), new Vector2(-10f, (size.Y * 0.45f) - 4f));
+        var shineLayout = new UiLayout(Anchors.TopLeft, Anchors.TopRight, Anchors.Top, new Vector2(0f, 4f), new Vector2(-10f, (size.Y * 0.38f) - 4f));
         UiImage shine = Image(target, "Shine", shineLayout, Shine);
         shine.CornerRadius = MathF.Max(radius - 4f, 2f);
         shine.RaycastTarget = false;
