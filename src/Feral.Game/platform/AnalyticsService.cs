@@ -41,17 +41,6 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
         }
     }
 
-    public int Count
-    {
-        get
-        {
-            lock (gate)
-            {
-                return events.Count;
-            }
-        }
-    }
-
     /// <summary>The last <paramref name="count"/> events, newest last, into the caller's list.</summary>
     public void CopyRecent(List<AnalyticsEvent> results, int count)
     {
