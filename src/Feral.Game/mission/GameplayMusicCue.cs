@@ -8,8 +8,20 @@ public sealed class GameplayMusicCue : Component
 {
     public float delay = 1f;
 
+    /// <summary>The mode's gameplay music, put on the sound manager's gameplay source; null keeps its clip.</summary>
+    public AudioClip? clip;
+
     /// <summary>The cue's first frame, the same frame as the mission start.</summary>
     protected override void OnStart() => Invoke(StartMusic, delay);
 
-    private void StartMusic() => KZ_GameController.instance?.gamePlaySoundOn();
+    private void StartMusic()
+    {
+        AudioSource? source = KZ_SoundManager.instance?.gamePlaySound?.GetComponent<AudioSource>();
+        if (clip is not null && source is not null)
+        {
+            source.Clip = clip;
+        }
+
+        KZ_GameController.instance?.gamePlaySoundOn();
+    }
 }
