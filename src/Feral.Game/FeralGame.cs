@@ -4,6 +4,7 @@ using Feral.Game.Flow;
 using Feral.Game.Mission;
 using Feral.Game.Platform;
 using Feral.Game.Save;
+using Feral.Game.SceneBuilders;
 
 namespace Feral.Game;
 
@@ -28,6 +29,7 @@ public static class FeralGame
         runtime.Services.Register<IAnalytics>(analytics);
         runtime.Services.Register(analytics);
         runtime.Services.Register(content);
+        SceneCatalogue.Register(runtime, content);
     }
 
     /// <summary>The one reset point of the class-wide fields the game's rules call for.</summary>

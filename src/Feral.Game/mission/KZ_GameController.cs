@@ -46,50 +46,9 @@ public sealed partial class KZ_GameController : Component
     public bool oneTime;
 
     /// <summary>The 0-based index of the level being played, from the current-level field of the scene's mode.</summary>
-    internal int ActiveLevelIndex
-    {
-        get => IsSnowMode ? KZ_SaveData.Instance.CurrentLevelSnow
-            : IsDesertMode ? KZ_SaveData.Instance.CurrentLevelDesert
-            : KZ_SaveData.Instance.CurrentLevel;
-        set
-        {
-            if (IsSnowMode)
-            {
-                KZ_SaveData.Instance.CurrentLevelSnow = value;
-            }
-            else if (IsDesertMode)
-            {
-                KZ_SaveData.Instance.CurrentLevelDesert = value;
-            }
-            else
-            {
-                KZ_SaveData.Instance.CurrentLevel = value;
-            }
-        }
-    }
-
-    /// <summary>How many levels of the scene's mode are open (stored).</summary>
-    internal int UnlockedCount
-    {
-        get => IsSnowMode ? KZ_SaveData.Instance.levelSnow
-            : IsDesertMode ? KZ_SaveData.Instance.levelDesert
-            : KZ_SaveData.Instance.Level;
-        set
-        {
-            if (IsSnowMode)
-            {
-                KZ_SaveData.Instance.levelSnow = value;
-            }
-            else if (IsDesertMode)
-            {
-                KZ_SaveData.Instance.levelDesert = value;
-            }
-            else
-            {
-                KZ_SaveData.Instance.Level = value;
-            }
-        }
-    }
+    internal int ActiveLevelIndex => IsSnowMode ? KZ_SaveData.Instance.CurrentLevelSnow
+        : IsDesertMode ? KZ_SaveData.Instance.CurrentLevelDesert
+        : KZ_SaveData.Instance.CurrentLevel;
 
     /// <summary>The mode's fixed word in the mission event names; the snow flag wins over the desert flag.</summary>
     internal string ModeWord => IsSnowMode ? "snowMode" : IsDesertMode ? "desertModee" : "jungleMode";

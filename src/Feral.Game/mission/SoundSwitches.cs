@@ -33,30 +33,32 @@ internal static class SoundSwitches
         }
     }
 
-    /// <summary>Master volume 1 or 0 and the matching "sound" text.</summary>
-    public static void SetSound(Runtime runtime, bool on)
+    /// <summary>Master volume 1 or 0, the buttons of the switch, the matching "sound" text, and the click.</summary>
+    public static void SetSound(Runtime runtime, bool on, GameObject? shown, GameObject? hidden)
     {
         runtime.Audio.MasterVolume = on ? 1f : 0f;
+        Show(shown, hidden);
         runtime.Settings.SetString(SoundKey, on ? SoundOn : SoundOff);
+        Click();
     }
 
     /// <summary>
     /// Music on or off: both music sources (gameplay, then menu) at volume 1 and started, or at 0 and stopped;
-    /// the buttons swap and "Music" is stored. Nothing happens without a sound manager.
+    /// the buttons swap, "Music" is stored and the click plays. Nothing happens without a sound manager.
     /// </summary>
-    public static bool SetMusic(Runtime runtime, bool on, GameObject? musicOnBtn, GameObject? musicOffBtn)
+    public static void SetMusic(Runtime runtime, bool on, GameObject? musicOnBtn, GameObject? musicOffBtn)
     {
         KZ_SoundManager? manager = KZ_SoundManager.instance;
         if (manager is null)
         {
-            return false;
+            return;
         }
 
         SwitchSource(manager.gamePlaySound, on);
         SwitchSource(manager.mainMenuSound, on);
         Show(on ? musicOffBtn : musicOnBtn, on ? musicOnBtn : musicOffBtn);
         runtime.Settings.SetInt(MusicKey, on ? MusicOnValue : MusicOffValue);
-        return true;
+        Click();
     }
 
     /// <summary>The gameplay music starts, quieter while the game is frozen; the music-off button shows.</summary>

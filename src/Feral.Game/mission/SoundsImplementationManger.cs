@@ -18,35 +18,13 @@ public sealed class SoundsImplementationManger : Component
 
     public void checkSound() => SoundSwitches.Check(Runtime, soundOn, soundOff);
 
-    public void soundOn()
-    {
-        SoundSwitches.SetSound(Runtime, on: true);
-        SoundSwitches.Show(soundOffBtn, soundOnBtn);
-        playBtnSound();
-    }
+    public void soundOn() => SoundSwitches.SetSound(Runtime, on: true, soundOffBtn, soundOnBtn);
 
-    public void soundOff()
-    {
-        SoundSwitches.SetSound(Runtime, on: false);
-        SoundSwitches.Show(soundOnBtn, soundOffBtn);
-        playBtnSound();
-    }
+    public void soundOff() => SoundSwitches.SetSound(Runtime, on: false, soundOnBtn, soundOffBtn);
 
-    public void MusicOn()
-    {
-        if (SoundSwitches.SetMusic(Runtime, on: true, MusicOnBtn, MusicOffBtn))
-        {
-            playBtnSound();
-        }
-    }
+    public void MusicOn() => SoundSwitches.SetMusic(Runtime, on: true, MusicOnBtn, MusicOffBtn);
 
-    public void MusicOff()
-    {
-        if (SoundSwitches.SetMusic(Runtime, on: false, MusicOnBtn, MusicOffBtn))
-        {
-            playBtnSound();
-        }
-    }
+    public void MusicOff() => SoundSwitches.SetMusic(Runtime, on: false, MusicOnBtn, MusicOffBtn);
 
     public void playBtnSound() => SoundSwitches.Click();
 
