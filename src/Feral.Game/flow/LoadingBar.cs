@@ -17,9 +17,6 @@ public abstract class LoadingBar : Component
 
     private float fill;
 
-    /// <summary>The bar's fill, 0..1 like the image's.</summary>
-    protected float Fill => fill;
-
     /// <summary>Every frame: fills the bar with game time, then runs the 85 % step and the final step once each.</summary>
     protected override void OnUpdate()
     {

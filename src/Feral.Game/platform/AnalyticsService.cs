@@ -53,22 +53,6 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
         }
     }
 
-    public bool Contains(string name)
-    {
-        lock (gate)
-        {
-            for (int i = 0; i < events.Count; i++)
-            {
-                if (events[i].Name == name)
-                {
-                    return true;
-                }
-            }
-
-            return false;
-        }
-    }
-
     public void LogEvent(string name)
     {
         var entry = new AnalyticsEvent(name, clock.UtcNow);
@@ -103,7 +87,7 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
         }
     }
 
-    internal static string ToJsonLine(AnalyticsEvent entry)
+    private static string ToJsonLine(AnalyticsEvent entry)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))

@@ -24,13 +24,6 @@ internal static class SceneKit
     }
 
     /// <summary>A hidden widget object (panels and banners the mission shows later).</summary>
-    public static T Hidden<T>(T widget)
-        where T : Component
-    {
-        widget.GameObject.SetActive(false);
-        return widget;
-    }
-
     public static GameObject Hidden(GameObject widget)
     {
         widget.SetActive(false);
