@@ -60,7 +60,8 @@ public static class AnimalFactory
         ArtParts.Capsule(body, "Torso", Vector3.Zero, new Vector3(l.BodyWidth * 0.94f, l.BodyLength * 0.98f, l.BodyHeight * 0.92f), coat, ArtParts.Pitch(90f));
         ArtParts.Shape(body, "Chest", MeshShape.Sphere, new Vector3(0f, 0.04f * l.BodyHeight, 0.2f * l.BodyLength), new Vector3(l.BodyWidth, l.BodyHeight * 1.04f, l.BodyLength * 0.5f), coat);
         ArtParts.Shape(body, "Rump", MeshShape.Sphere, new Vector3(0f, 0.02f * l.BodyHeight, -0.24f * l.BodyLength), new Vector3(l.BodyWidth * 0.98f, l.BodyHeight * 0.98f, l.BodyLength * 0.46f), coat);
-        ArtParts.Shape(body, "Belly", MeshShape.Sphere, new Vector3(0f, -0.18f * l.BodyHeight, 0.04f * l.BodyLength), new Vector3(l.BodyWidth * 0.84f, l.BodyHeight * 0.6f, l.BodyLength * 0.62f), m.Paint(l.BellyColor));
+        // Flush with the underside, wider than the torso low down: a pale band along the lower flanks.
+        ArtParts.Shape(body, "Belly", MeshShape.Sphere, new Vector3(0f, -0.22f * l.BodyHeight, 0.04f * l.BodyLength), new Vector3(l.BodyWidth * 0.9f, l.BodyHeight * 0.5f, l.BodyLength * 0.62f), m.Paint(l.BellyColor));
         if ((l.Features & AnimalFeatures.Hump) != 0)
         {
             ArtParts.Shape(body, "Hump", MeshShape.Sphere, new Vector3(0f, 0.45f * l.BodyHeight, -0.02f * l.BodyLength), new Vector3(l.BodyWidth * 0.72f, l.BodyHeight * 0.8f, l.BodyLength * 0.36f), coat);
