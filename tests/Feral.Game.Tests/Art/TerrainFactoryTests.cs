@@ -10,6 +10,8 @@ public sealed class TerrainFactoryTests
 {
     private readonly TestHost host = new();
 
+    public static TheoryData<TerrainStyle> AllStyles() => [TerrainStyle.Jungle, TerrainStyle.Snow, TerrainStyle.Desert];
+
     [Theory]
     [InlineData(TerrainStyle.Jungle, 80f)]
     [InlineData(TerrainStyle.Snow, 120f)]
@@ -35,9 +37,7 @@ public sealed class TerrainFactoryTests
     }
 
     [Theory]
-    [InlineData(TerrainStyle.Jungle)]
-    [InlineData(TerrainStyle.Snow)]
-    [InlineData(TerrainStyle.Desert)]
+    [MemberData(nameof(AllStyles))]
     public void ThePlayableSquareIsNearlyFlatAtTheGroundLevelAndHillsRiseOutsideIt(TerrainStyle style)
     {
         const float Size = 100f;
@@ -59,9 +59,7 @@ public sealed class TerrainFactoryTests
     }
 
     [Theory]
-    [InlineData(TerrainStyle.Jungle)]
-    [InlineData(TerrainStyle.Snow)]
-    [InlineData(TerrainStyle.Desert)]
+    [MemberData(nameof(AllStyles))]
     public void DecorationSitsOnTheGroundInsideTheSquareAndSharesItsLooks(TerrainStyle style)
     {
         const float Size = 120f;
