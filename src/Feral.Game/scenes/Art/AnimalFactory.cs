@@ -109,6 +109,16 @@ public static class AnimalFactory
         float broad = (l.Features & AnimalFeatures.ShortMuzzle) != 0 ? 1.2f : 1f;
         float reach = 0.42f + (0.22f * (muzzle - 1f));
         ArtParts.Shape(head, "Snout", MeshShape.Sphere, new Vector3(0f, -0.12f * s, reach * s), new Vector3(s * 0.55f * broad, s * 0.45f, s * 0.72f * muzzle), m.Paint(Color.Lerp(l.HeadColor, l.BellyColor, 0.45f)));
+        if ((l.Features & AnimalFeatures.ShortMuzzle) != 0)
+        {
+            // The whisker pads either side of a cat's nose.
+            Material pad = m.Paint(Color.Lerp(l.BellyColor, l.HeadColor, 0.2f));
+            for (int side = -1; side <= 1; side += 2)
+            {
+                ArtParts.Shape(head, side < 0 ? "WhiskerPadL" : "WhiskerPadR", MeshShape.Sphere, new Vector3(side * 0.13f * s, -0.2f * s, (reach + 0.16f) * s), new Vector3(s * 0.3f, s * 0.24f, s * 0.3f), pad);
+            }
+        }
+
         ArtParts.Shape(head, "Nose", MeshShape.Sphere, new Vector3(0f, -0.05f * s, (reach + (0.36f * muzzle)) * s), new Vector3(s * 0.2f * broad, s * 0.14f, s * 0.12f), m.Paint(Nose));
         for (int side = -1; side <= 1; side += 2)
         {
@@ -121,6 +131,21 @@ public static class AnimalFactory
         if ((l.Features & AnimalFeatures.Mane) != 0)
         {
             BuildMane(m, head);
+        }
+
+        if (l.Markings == AnimalMarkings.Stripes && !l.Upright)
+        {
+            // A few dark bars over the brow and down the cheeks carry the coat's stripes onto the face.
+            Material bar = m.Paint(l.MarkingColor);
+            for (int i = -1; i <= 1; i++)
+            {
+                ArtParts.Shape(head, "BrowStripe" + (i + 1), MeshShape.Sphere, new Vector3(i * 0.11f * s, 0.36f * s, 0.08f * s), new Vector3(s * 0.06f, s * 0.14f, s * 0.3f), bar, ArtParts.Roll(i * -20f));
+            }
+
+            for (int side = -1; side <= 1; side += 2)
+            {
+                ArtParts.Shape(head, side < 0 ? "CheekStripeL" : "CheekStripeR", MeshShape.Sphere, new Vector3(side * 0.4f * s, -0.05f * s, 0.05f * s), new Vector3(s * 0.12f, s * 0.06f, s * 0.3f), bar, ArtParts.Roll(side * 25f));
+            }
         }
 
         BuildHeadgear(m, head);
