@@ -11,7 +11,8 @@ public sealed class CharacterMover : Collider
     private const int MaxSubsteps = 32;
     private const int ResolveRounds = 4;
     private const float GroundProbe = 0.05f;
-    private const float WallNormalY = 0.3f;
+    /// <summary>Contacts steeper than this (from the side, or the round foot on an edge) may be stepped over.</summary>
+    private const float StepNormalY = 0.7f;
 
     private float radius = 0.5f;
     private float height = 2f;
@@ -98,7 +99,7 @@ public sealed class CharacterMover : Collider
                 }
 
                 float climb = other.Bounds.Max.Y - moved.Bounds.Min.Y;
-                offset += MathF.Abs(normal.Y) < WallNormalY && climb > 0f && climb <= StepOffset
+                offset += normal.Y < StepNormalY && climb > 0f && climb <= StepOffset
                     ? new Vector3(0f, climb + 0.001f, 0f)
                     : normal * depth;
                 moved = resting.Translated(offset);
