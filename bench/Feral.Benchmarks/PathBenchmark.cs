@@ -7,7 +7,10 @@ using Feral.Engine.Testing;
 
 namespace Feral.Benchmarks;
 
-/// <summary>A* plus string pulling across a 128 × 128 grid with long walls and scattered rocks.</summary>
+/// <summary>
+/// A* plus string pulling across a 128 × 128 grid: scattered rocks (a typical level), or rocks plus six walls whose
+/// gaps alternate ends, so the search has to flood nearly the whole grid (the worst case).
+/// </summary>
 [MemoryDiagnoser]
 public class PathBenchmark
 {
@@ -15,6 +18,9 @@ public class PathBenchmark
 
     private readonly List<Vector3> corners = [];
     private NavigationSurface surface = null!;
+
+    [Params(false, true)]
+    public bool Maze { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -26,7 +32,7 @@ public class PathBenchmark
         ground.AddComponent<BoxCollider>().Size = new Vector3(128, 1, 128);
 
         // Walls across the field with a gap at alternate ends: the path has to zigzag.
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < (Maze ? 6 : 0); i++)
         {
             float z = -50 + (i * 20);
             float x = i % 2 == 0 ? -8 : 8;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Feral.Engine.Navigation;
 
 /// <summary>
@@ -14,11 +16,11 @@ internal sealed class GridPathfinder
     private readonly int width;
     private readonly int depth;
     private readonly float[] cost;
-    private readonly float[] score;
     private readonly int[] parent;
-    private readonly int[] seen;
-    private readonly int[] closed;
-    private readonly int[] heap;
+
+    /// <summary>2 × search: reached in this search; 2 × search + 1: closed. Older values mean untouched.</summary>
+    private readonly int[] mark;
+    private readonly HeapEntry[] heap;
     private readonly int[] heapIndex;
     private int heapCount;
     private int search;
@@ -31,11 +33,9 @@ internal sealed class GridPathfinder
         this.depth = depth;
         int count = width * depth;
         cost = new float[count];
-        score = new float[count];
         parent = new int[count];
-        seen = new int[count];
-        closed = new int[count];
-        heap = new int[count];
+        mark = new int[count];
+        heap = new HeapEntry[count];
         heapIndex = new int[count];
     }
 
@@ -45,16 +45,24 @@ internal sealed class GridPathfinder
     /// </summary>
     public bool Search(bool[] walkable, int start, int goal, List<int> path)
     {
+        if (search >= (int.MaxValue / 2) - 1)
+        {
+            Array.Clear(mark);
+            search = 0;
+        }
+
         search++;
+        int open = 2 * search;
         heapCount = 0;
         goalX = goal % width;
         goalZ = goal / width;
-        seen[start] = search;
+        mark[start] = open;
         cost[start] = 0;
         parent[start] = -1;
-        Push(start, Heuristic(start));
+        float startDistance = Heuristic(start % width, start / width);
+        Push(start, startDistance);
         int nearest = start;
-        float nearestDistance = Heuristic(start);
+        float nearestDistance = startDistance;
         while (heapCount > 0)
         {
             int node = Pop();
@@ -64,72 +72,102 @@ internal sealed class GridPathfinder
                 return true;
             }
 
-            closed[node] = search;
-            float distance = Heuristic(node);
+            mark[node] = open + 1;
+            int x = node % width;
+            int z = node / width;
+            float distance = Heuristic(x, z);
             if (distance < nearestDistance)
             {
                 nearestDistance = distance;
                 nearest = node;
             }
 
-            Expand(walkable, node);
+            Expand(walkable, node, x, z, open);
         }
 
         Trace(nearest, path);
         return false;
     }
 
-    private void Expand(bool[] walkable, int node)
+    private void Expand(bool[] walkable, int node, int x, int z, int open)
     {
-        int x = node % width;
-        int z = node / width;
-        for (int dz = -1; dz <= 1; dz++)
+        bool west = x > 0 && walkable[node - 1];
+        bool east = x < width - 1 && walkable[node + 1];
+        bool south = z > 0 && walkable[node - width];
+        bool north = z < depth - 1 && walkable[node + width];
+        float here = cost[node];
+        if (west)
         {
-            int nz = z + dz;
-            if (nz < 0 || nz >= depth)
+            Relax(node - 1, x - 1, z, here + 1f, node, open);
+        }
+
+        if (east)
+        {
+            Relax(node + 1, x + 1, z, here + 1f, node, open);
+        }
+
+        if (south)
+        {
+            Relax(node - width, x, z - 1, here + 1f, node, open);
+            if (west && walkable[node - width - 1])
             {
-                continue;
+                Relax(node - width - 1, x - 1, z - 1, here + Diagonal, node, open);
             }
 
-            for (int dx = -1; dx <= 1; dx++)
+            if (east && walkable[node - width + 1])
             {
-                int nx = x + dx;
-                if ((dx == 0 && dz == 0) || nx < 0 || nx >= width)
-                {
-                    continue;
-                }
+                Relax(node - width + 1, x + 1, z - 1, here + Diagonal, node, open);
+            }
+        }
 
-                int next = (nz * width) + nx;
-                bool diagonal = dx != 0 && dz != 0;
-                if (!walkable[next] || closed[next] == search
-                    || (diagonal && (!walkable[(z * width) + nx] || !walkable[(nz * width) + x])))
-                {
-                    continue;
-                }
+        if (north)
+        {
+            Relax(node + width, x, z + 1, here + 1f, node, open);
+            if (west && walkable[node + width - 1])
+            {
+                Relax(node + width - 1, x - 1, z + 1, here + Diagonal, node, open);
+            }
 
-                float nextCost = cost[node] + (diagonal ? Diagonal : 1f);
-                if (seen[next] != search)
-                {
-                    seen[next] = search;
-                    cost[next] = nextCost;
-                    parent[next] = node;
-                    Push(next, nextCost + Heuristic(next));
-                }
-                else if (nextCost < cost[next])
-                {
-                    cost[next] = nextCost;
-                    parent[next] = node;
-                    score[next] = nextCost + Heuristic(next);
-                    SiftUp(heapIndex[next]);
-                }
+            if (east && walkable[node + width + 1])
+            {
+                Relax(node + width + 1, x + 1, z + 1, here + Diagonal, node, open);
             }
         }
     }
 
-    private float Heuristic(int node)
+    /// <summary>Opens a neighbour, or lowers its cost when this way is shorter.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Relax(int next, int x, int z, float nextCost, int node, int open)
     {
-        int dx = Math.Abs((node % width) - goalX);
-        int dz = Math.Abs((node / width) - goalZ);
+        int state = mark[next];
+        if (state == open + 1)
+        {
+            return;
+        }
+
+        if (state != open)
+        {
+            mark[next] = open;
+            cost[next] = nextCost;
+            parent[next] = node;
+            Push(next, nextCost + Heuristic(x, z));
+        }
+        else if (nextCost < cost[next])
+        {
+            cost[next] = nextCost;
+            parent[next] = node;
+            int index = heapIndex[next];
+            heap[index].Score = nextCost + Heuristic(x, z);
+            SiftUp(index);
+        }
+    }
+
+    /// <summary>Octile distance to the goal, from coordinates (a division per neighbour would cost more than the rest).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Heuristic(int x, int z)
+    {
+        int dx = Math.Abs(x - goalX);
+        int dz = Math.Abs(z - goalZ);
         return (dx + dz + ((Diagonal - 2f) * Math.Min(dx, dz))) * TieBreak;
     }
 
@@ -144,30 +182,29 @@ internal sealed class GridPathfinder
         path.Reverse();
     }
 
-    private void Push(int node, float nodeScore)
+    private void Push(int node, float score)
     {
-        score[node] = nodeScore;
-        heap[heapCount] = node;
+        heap[heapCount] = new HeapEntry(score, node);
         heapIndex[node] = heapCount;
         SiftUp(heapCount++);
     }
 
     private int Pop()
     {
-        int top = heap[0];
+        int top = heap[0].Node;
         heap[0] = heap[--heapCount];
-        heapIndex[heap[0]] = 0;
+        heapIndex[heap[0].Node] = 0;
         SiftDown(0);
         return top;
     }
 
     private void SiftUp(int index)
     {
-        int node = heap[index];
+        HeapEntry entry = heap[index];
         while (index > 0)
         {
             int up = (index - 1) / 2;
-            if (score[heap[up]] <= score[node])
+            if (heap[up].Score <= entry.Score)
             {
                 break;
             }
@@ -176,12 +213,12 @@ internal sealed class GridPathfinder
             index = up;
         }
 
-        Place(node, index);
+        Place(entry, index);
     }
 
     private void SiftDown(int index)
     {
-        int node = heap[index];
+        HeapEntry entry = heap[index];
         while (true)
         {
             int child = (2 * index) + 1;
@@ -190,12 +227,12 @@ internal sealed class GridPathfinder
                 break;
             }
 
-            if (child + 1 < heapCount && score[heap[child + 1]] < score[heap[child]])
+            if (child + 1 < heapCount && heap[child + 1].Score < heap[child].Score)
             {
                 child++;
             }
 
-            if (score[heap[child]] >= score[node])
+            if (heap[child].Score >= entry.Score)
             {
                 break;
             }
@@ -204,12 +241,14 @@ internal sealed class GridPathfinder
             index = child;
         }
 
-        Place(node, index);
+        Place(entry, index);
     }
 
-    private void Place(int node, int index)
+    private void Place(HeapEntry entry, int index)
     {
-        heap[index] = node;
-        heapIndex[node] = index;
+        heap[index] = entry;
+        heapIndex[entry.Node] = index;
     }
+
+    private record struct HeapEntry(float Score, int Node);
 }

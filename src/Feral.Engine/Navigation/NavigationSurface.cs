@@ -123,10 +123,14 @@ public sealed class NavigationSurface : Component, IEngineHooks
 
         SearchCount++;
         bool reached = finder!.Search(baked.Walkable, first, baked.CellOf(destination), cellPath);
+        // Only the cells where the path turns (and its first step) are candidates for the straight lines.
         cellPoints.Clear();
         for (int i = first == startCell ? 1 : 0; i < cellPath.Count - 1; i++)
         {
-            cellPoints.Add(baked.CellCenter(cellPath[i]));
+            if (i <= 1 || cellPath[i] - cellPath[i - 1] != cellPath[i + 1] - cellPath[i])
+            {
+                cellPoints.Add(baked.CellCenter(cellPath[i]));
+            }
         }
 
         Vector3 end = reached ? destination with { Y = baked.SampleHeight(destination) } : baked.CellCenter(cellPath[^1]);

@@ -44,6 +44,9 @@ public abstract class Collider : Component, IEngineHooks
 
     internal int Id { get; set; }
 
+    /// <summary>Where the world keeps this collider in its list, for removal without a search.</summary>
+    internal int WorldIndex { get; set; }
+
     internal bool IsRegistered { get; set; }
 
     /// <summary>Moved, resized or newly enabled since the last contact pass.</summary>
@@ -105,6 +108,7 @@ public abstract class Collider : Component, IEngineHooks
     {
         base.OnCloned();
         Body = null;
+        Id = 0;
         IsRegistered = false;
         syncedVersion = -1;
         shapeDirty = true;

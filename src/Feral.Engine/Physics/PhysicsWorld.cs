@@ -62,6 +62,7 @@ public sealed partial class PhysicsWorld
         collider.Sync();
         collider.ResolveBody();
         collider.Moved = true;
+        collider.WorldIndex = colliders.Count;
         colliders.Add(collider);
         hash.Insert(collider);
     }
@@ -75,7 +76,10 @@ public sealed partial class PhysicsWorld
 
         collider.IsRegistered = false;
         hash.Remove(collider);
-        colliders.Remove(collider);
+        Collider last = colliders[^1];
+        colliders[collider.WorldIndex] = last;
+        last.WorldIndex = collider.WorldIndex;
+        colliders.RemoveAt(colliders.Count - 1);
         collider.DetachBody();
         contacts.Forget(collider);
     }

@@ -12,7 +12,7 @@ internal sealed class SpatialHash
     /// <summary>Colliders covering more cells than this along X or Z go to the large list.</summary>
     public const int LargeSpan = 8;
 
-    private const int BucketCount = 4096;
+    private const int BucketCount = 16384;
     private const int BucketMask = BucketCount - 1;
 
     private readonly List<Collider>?[] buckets = new List<Collider>?[BucketCount];
@@ -166,7 +166,15 @@ internal sealed class SpatialHash
         return start <= end;
     }
 
-    private static int Bucket(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & BucketMask;
+    /// <summary>Mixes both coordinates into all bits, so neighbouring cells spread over the table.</summary>
+    private static int Bucket(int x, int z)
+    {
+        uint h = ((uint)x * 0x9E3779B1u) + ((uint)z * 0x85EBCA77u);
+        h ^= h >> 15;
+        h *= 0x2C1B3C6Du;
+        h ^= h >> 13;
+        return (int)(h & BucketMask);
+    }
 
     private static void CollectBucket(List<Collider>? bucket, in Bounds area, int queryStamp, List<Collider> results)
     {

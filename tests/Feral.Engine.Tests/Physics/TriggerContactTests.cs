@@ -127,4 +127,23 @@ public sealed class TriggerContactTests
 
         Assert.Empty(calls.Calls);
     }
+
+    [Fact]
+    public void CopiedZoneIsAZoneOfItsOwn()
+    {
+        BoxCollider template = PhysicsScene.Box(Runtime, "Zone", new Vector3(0, 0, 0), new Vector3(2, 2, 2), trigger: true);
+        template.GameObject.AddComponent<ContactRecorder>();
+        GameObject copy = Runtime.Instantiate(template.GameObject, new Vector3(20, 0, 0));
+        SphereCollider visitor = PhysicsScene.Sphere(Runtime, "Visitor", new Vector3(10, 0, 0), 0.5f);
+        host.Step(2);
+
+        visitor.Transform.Position = new Vector3(20, 0, 0);
+        host.Step(2);
+        visitor.Transform.Position = Vector3.Zero;
+        host.Step(2);
+
+        Assert.Equal(["Enter:Visitor", "Stay:Visitor", "Exit:Visitor"], copy.GetComponent<ContactRecorder>()!.Calls.Distinct());
+        Assert.Equal(1, template.GetComponent<ContactRecorder>()!.Count("Enter:Visitor"));
+        Assert.Equal(0, template.GetComponent<ContactRecorder>()!.Count("Exit:Visitor"));
+    }
 }
