@@ -86,6 +86,7 @@ public sealed class NavigationSurface : Component, IEngineHooks
             grid.Walkable[cell] = !Blocked(physics, body, blockingLayers);
         }
 
+        grid.LabelRegions();
         BakeVersion++;
     }
 
@@ -115,14 +116,17 @@ public sealed class NavigationSurface : Component, IEngineHooks
         WalkableGrid baked = EnsureBaked();
         corners.Clear();
         int startCell = baked.CellOf(start);
-        int first = baked.NearestWalkable(startCell);
+        int first = baked.Nearest(startCell, WalkableGrid.AnyRegion);
         if (first < 0)
         {
             return NavPathStatus.None;
         }
 
+        // Out of reach: aim for the nearest cell that can be reached, without flooding the whole area first.
+        int goal = baked.CellOf(destination);
+        int target = baked.Nearest(goal, baked.Region[first]);
         SearchCount++;
-        bool reached = finder!.Search(baked.Walkable, first, baked.CellOf(destination), cellPath);
+        bool reached = finder!.Search(baked.Walkable, first, target, cellPath) && target == goal;
         // Only the cells where the path turns (and its first step) are candidates for the straight lines.
         cellPoints.Clear();
         for (int i = first == startCell ? 1 : 0; i < cellPath.Count - 1; i++)

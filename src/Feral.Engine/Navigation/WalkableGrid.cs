@@ -8,6 +8,11 @@ namespace Feral.Engine.Navigation;
 /// </summary>
 internal sealed class WalkableGrid
 {
+    /// <summary>Pass as the region to <see cref="Nearest"/> to accept any walkable cell.</summary>
+    public const int AnyRegion = 0;
+
+    private readonly int[] floodStack;
+
     public WalkableGrid(Vector2 origin, float cellSize, int width, int depth)
     {
         Origin = origin;
@@ -16,6 +21,8 @@ internal sealed class WalkableGrid
         Depth = depth;
         Walkable = new bool[width * depth];
         Ground = new float[width * depth];
+        Region = new int[width * depth];
+        floodStack = new int[width * depth];
     }
 
     public Vector2 Origin { get; }
@@ -30,7 +37,41 @@ internal sealed class WalkableGrid
 
     public float[] Ground { get; }
 
+    /// <summary>Which connected walkable area each cell belongs to (1, 2, …); 0 for blocked cells.</summary>
+    public int[] Region { get; }
+
     public int Count => Walkable.Length;
+
+    /// <summary>
+    /// Labels the connected walkable areas, so that a search for an unreachable cell is known to fail before
+    /// it floods everything. Side neighbours are enough: a diagonal step needs both side cells anyway.
+    /// </summary>
+    public void LabelRegions()
+    {
+        Array.Clear(Region);
+        int next = 0;
+        for (int seed = 0; seed < Count; seed++)
+        {
+            if (!Walkable[seed] || Region[seed] != 0)
+            {
+                continue;
+            }
+
+            int label = ++next;
+            int top = 0;
+            Region[seed] = label;
+            floodStack[top++] = seed;
+            while (top > 0)
+            {
+                int cell = floodStack[--top];
+                int x = cell % Width;
+                top = Spread(cell - 1, x > 0, label, top);
+                top = Spread(cell + 1, x < Width - 1, label, top);
+                top = Spread(cell - Width, cell >= Width, label, top);
+                top = Spread(cell + Width, cell < Count - Width, label, top);
+            }
+        }
+    }
 
     public Vector3 CellCenter(int cell)
     {
@@ -59,10 +100,13 @@ internal sealed class WalkableGrid
 
     public bool IsWalkable(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && Walkable[(z * Width) + x];
 
-    /// <summary>The walkable cell nearest to <paramref name="cell"/> (itself when walkable), searched ring by ring; -1 when none.</summary>
-    public int NearestWalkable(int cell)
+    /// <summary>
+    /// The walkable cell nearest to <paramref name="cell"/> (itself when it qualifies) in <paramref name="region"/>,
+    /// searched ring by ring; -1 when none.
+    /// </summary>
+    public int Nearest(int cell, int region)
     {
-        if (Walkable[cell])
+        if (Accepts(cell, region))
         {
             return cell;
         }
@@ -76,18 +120,23 @@ internal sealed class WalkableGrid
             int bestDistance = int.MaxValue;
             for (int dz = -ring; dz <= ring; dz++)
             {
-                for (int dx = -ring; dx <= ring; dx++)
+                int z = cz + dz;
+                if (z < 0 || z >= Depth)
                 {
-                    if (Math.Max(Math.Abs(dx), Math.Abs(dz)) != ring || !IsWalkable(cx + dx, cz + dz))
-                    {
-                        continue;
-                    }
+                    continue;
+                }
 
+                // Whole rows at the ring's top and bottom, only the two ends in between.
+                int step = dz == -ring || dz == ring ? 1 : 2 * ring;
+                for (int dx = -ring; dx <= ring; dx += step)
+                {
+                    int x = cx + dx;
+                    int candidate = (z * Width) + x;
                     int distance = (dx * dx) + (dz * dz);
-                    if (distance < bestDistance)
+                    if (x >= 0 && x < Width && distance < bestDistance && Accepts(candidate, region))
                     {
                         bestDistance = distance;
-                        best = ((cz + dz) * Width) + cx + dx;
+                        best = candidate;
                     }
                 }
             }
@@ -181,5 +230,18 @@ internal sealed class WalkableGrid
 
         float own = Ground[CellOf(world)];
         return float.IsNaN(own) ? world.Y : own;
+    }
+
+    private bool Accepts(int cell, int region) => Walkable[cell] && (region == AnyRegion || Region[cell] == region);
+
+    private int Spread(int cell, bool inside, int label, int top)
+    {
+        if (inside && Walkable[cell] && Region[cell] == 0)
+        {
+            Region[cell] = label;
+            floodStack[top++] = cell;
+        }
+
+        return top;
     }
 }
