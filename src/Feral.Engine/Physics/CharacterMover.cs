@@ -6,36 +6,13 @@ namespace Feral.Engine.Physics;
 /// An upright capsule moved by code: <see cref="Move"/> slides along solid colliders instead of going into them
 /// and climbs ledges up to <see cref="StepOffset"/>. It is a collider too, so it enters triggers.
 /// </summary>
-public sealed class CharacterMover : Collider
+public sealed class CharacterMover : UprightCapsule
 {
     private const int MaxSubsteps = 32;
     private const int ResolveRounds = 4;
     private const float GroundProbe = 0.05f;
     /// <summary>Contacts steeper than this (from the side, or the round foot on an edge) may be stepped over.</summary>
     private const float StepNormalY = 0.7f;
-
-    private float radius = 0.5f;
-    private float height = 2f;
-
-    public float Radius
-    {
-        get => radius;
-        set
-        {
-            radius = value;
-            ShapeChanged();
-        }
-    }
-
-    public float Height
-    {
-        get => height;
-        set
-        {
-            height = value;
-            ShapeChanged();
-        }
-    }
 
     /// <summary>Ledges up to this height above the feet are climbed instead of blocking.</summary>
     public float StepOffset { get; set; } = 0.3f;
@@ -77,8 +54,6 @@ public sealed class CharacterMover : Collider
         float dt = Runtime.Time.DeltaTime;
         Velocity = dt > 0f ? offset / dt : Vector3.Zero;
     }
-
-    internal override WorldShape BuildShape(Transform transform) => CapsuleShape.Build(transform, Center, radius, height);
 
     /// <summary>Pushes the capsule, shifted by <paramref name="offset"/>, out of every solid it overlaps.</summary>
     private Vector3 Resolve(PhysicsWorld world, in WorldShape resting, Vector3 offset)
