@@ -1,5 +1,6 @@
 using System.Numerics;
 using Feral.Engine;
+using Feral.Engine.Physics;
 using Feral.Engine.Rendering;
 using Feral.Engine.Testing;
 using Feral.Game.Art;
@@ -95,7 +96,23 @@ public sealed class TerrainFactoryTests
 
         Assert.Equal(here + 5f, field.SampleHeight(13f, -24f), 0.0001f);
         Assert.Equal(farEdge + 5f, field.SampleHeight(1e6f, -20f), 0.0001f);
+    }
+
+    [Fact]
+    public void TheSolidGroundIsABoxOnTheGroundLayerTopAtTheGroundLevel()
+    {
+        GameObject terrain = TerrainFactory.Create(host.Runtime, TerrainStyle.Desert, 120f, seed: 4);
+        host.Step();
+
         Assert.Equal(ArtLayers.Ground, terrain.Layer);
+        int groundOnly = 1 << ArtLayers.Ground;
+        foreach (Vector3 above in new[] { new Vector3(0f, 10f, 0f), new Vector3(58f, 10f, -58f), new Vector3(-30f, 10f, 41f) })
+        {
+            Assert.True(host.Runtime.Physics.Raycast(above, -Vector3.UnitY, 20f, groundOnly, out RaycastHit hit));
+            Assert.Equal(0f, hit.Point.Y, 0.001f);
+        }
+
+        Assert.False(host.Runtime.Physics.Raycast(new Vector3(70f, 10f, 0f), -Vector3.UnitY, 20f, groundOnly, out _), "no ground beyond the playable square");
     }
 
     [Fact]

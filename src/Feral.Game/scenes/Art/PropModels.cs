@@ -190,11 +190,13 @@ internal static class PropModels
 
     public static void Hut(PropBuild b)
     {
-        ArtParts.Shape(b.Root, "Walls", MeshShape.Cylinder, new Vector3(0f, 1f, 0f), new Vector3(2.8f, 2f, 2.8f), b.Palette.Material(HutWall));
-        ArtParts.Shape(b.Root, "Roof", MeshShape.Cone, new Vector3(0f, 2.85f, 0f), new Vector3(3.6f, 1.9f, 3.6f), b.Palette.Material(Thatch));
-        ArtParts.Shape(b.Root, "RoofRim", MeshShape.Cylinder, new Vector3(0f, 1.98f, 0f), new Vector3(3.6f, 0.08f, 3.6f), b.Palette.Material(Thatch.Scaled(0.85f)));
-        ArtParts.Shape(b.Root, "Door", MeshShape.Cube, new Vector3(0f, 0.65f, 1.38f), new Vector3(0.8f, 1.3f, 0.1f), b.Palette.Material(Doorway));
-        Solid(b, new Vector3(0f, 1.1f, 0f), new Vector3(2.8f, 2.2f, 2.8f));
+        ArtParts.Shape(b.Root, "Walls", MeshShape.Cylinder, new Vector3(0f, 1f, 0f), new Vector3(2.5f, 2f, 2.5f), b.Palette.Material(HutWall));
+        ArtParts.Shape(b.Root, "Roof", MeshShape.Cone, new Vector3(0f, 2.85f, 0f), new Vector3(3.3f, 1.9f, 3.3f), b.Palette.Material(Thatch));
+        ArtParts.Shape(b.Root, "RoofRim", MeshShape.Cylinder, new Vector3(0f, 1.98f, 0f), new Vector3(3.3f, 0.08f, 3.3f), b.Palette.Material(Thatch.Scaled(0.85f)));
+        ArtParts.Shape(b.Root, "Door", MeshShape.Cube, new Vector3(0f, 0.65f, 1.23f), new Vector3(0.8f, 1.3f, 0.1f), b.Palette.Material(Doorway));
+
+        // The largest square that keeps its corners inside the footprint; the round walls bulge past its sides a little.
+        Solid(b, new Vector3(0f, 1.1f, 0f), new Vector3(2.1f, 2.2f, 2.1f));
     }
 
     public static void Fence(PropBuild b)
@@ -208,16 +210,16 @@ internal static class PropModels
 
         ArtParts.Shape(b.Root, "RailLow", MeshShape.Cube, new Vector3(0f, 0.42f, 0.06f), new Vector3(3f, 0.12f, 0.06f), wood);
         ArtParts.Shape(b.Root, "RailHigh", MeshShape.Cube, new Vector3(0f, 0.86f, 0.06f), new Vector3(3f, 0.12f, 0.06f), wood);
-        Solid(b, new Vector3(0f, 0.55f, 0f), new Vector3(3f, 1.1f, 0.25f));
+        Solid(b, new Vector3(0f, 0.55f, 0f), new Vector3(2.95f, 1.1f, 0.25f));
     }
 
     public static void Tent(PropBuild b)
     {
-        ArtParts.Shape(b.Root, "Cloth", MeshShape.Cone, new Vector3(0f, 1.1f, 0f), new Vector3(2.8f, 2.2f, 2.8f), b.Palette.Material(Canvas));
+        ArtParts.Shape(b.Root, "Cloth", MeshShape.Cone, new Vector3(0f, 1.1f, 0f), new Vector3(2.6f, 2.2f, 2.6f), b.Palette.Material(Canvas));
         ArtParts.Shape(b.Root, "Band", MeshShape.Cone, new Vector3(0f, 1.85f, 0f), new Vector3(0.95f, 0.72f, 0.95f), b.Palette.Material(CanvasStripe));
         ArtParts.Shape(b.Root, "Pole", MeshShape.Cylinder, new Vector3(0f, 2.3f, 0f), new Vector3(0.06f, 0.4f, 0.06f), b.Palette.Material(BarkDark));
-        ArtParts.Shape(b.Root, "Opening", MeshShape.Cube, new Vector3(0f, 0.5f, 1.02f), new Vector3(0.6f, 0.9f, 0.05f), b.Palette.Material(Doorway), ArtParts.Pitch(-22f));
-        Solid(b, new Vector3(0f, 0.8f, 0f), new Vector3(2.2f, 1.6f, 2.2f));
+        ArtParts.Shape(b.Root, "Opening", MeshShape.Cube, new Vector3(0f, 0.5f, 0.94f), new Vector3(0.6f, 0.9f, 0.05f), b.Palette.Material(Doorway), ArtParts.Pitch(-22f));
+        Solid(b, new Vector3(0f, 0.8f, 0f), new Vector3(2f, 1.6f, 2f));
     }
 
     public static void Campfire(PropBuild b)
