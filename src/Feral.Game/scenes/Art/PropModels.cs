@@ -145,8 +145,8 @@ internal static class PropModels
         {
             ArtParts.Shape(b.Root, "Tier" + i, MeshShape.Cone, new Vector3(0f, heights[i], 0f), new Vector3(widths[i], 1.7f, widths[i]), needles);
 
-            // A cap of snow over the upper part of each tier.
-            ArtParts.Shape(b.Root, "Snow" + i, MeshShape.Cone, new Vector3(0f, heights[i] + 0.45f, 0f), new Vector3(widths[i] * 0.52f, 0.85f, widths[i] * 0.52f), snow);
+            // Snow lies on each tier: a slightly narrower white cone just above it leaves a green fringe below.
+            ArtParts.Shape(b.Root, "Snow" + i, MeshShape.Cone, new Vector3(0f, heights[i] + 0.2f, 0f), new Vector3(widths[i] * 0.84f, 1.6f, widths[i] * 0.84f), snow);
         }
 
         Solid(b, new Vector3(0f, 1.2f, 0f), new Vector3(1f, 2.4f, 1f));
