@@ -138,6 +138,33 @@ public sealed class AnimalFactoryTests
     }
 
     [Fact]
+    public void TheStrideQuickensWithTheSpeedTheControllerReports()
+    {
+        Assert.True(Strides(6f) > Strides(2f) * 2, "three times the speed, at least twice the strides");
+
+        int Strides(float speed)
+        {
+            GameObject animal = AnimalFactory.Create(host.Runtime, new AnimalLook { LegLength = 0.7f }, "Pacer" + speed);
+            Animator animator = animal.GetComponent<Animator>()!;
+            animator.SetBool("Walk", true);
+            animator.SetFloat("Speed", speed);
+            Transform leg = animal.Transform.FindDeep("LegFL")!;
+            host.Step(30);
+            int swings = 0;
+            bool forward = false;
+            for (int i = 0; i < 240; i++)
+            {
+                host.Step();
+                bool now = Vector3.Transform(-Vector3.UnitY, leg.LocalRotation).Z > 0f;
+                swings += now && !forward ? 1 : 0;
+                forward = now;
+            }
+
+            return swings;
+        }
+    }
+
+    [Fact]
     public void CopiesOfAnAnimalShareMaterials()
     {
         var look = new AnimalLook();
