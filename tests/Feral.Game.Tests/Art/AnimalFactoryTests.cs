@@ -165,6 +165,23 @@ public sealed class AnimalFactoryTests
     }
 
     [Fact]
+    public void ACopyPosesItsOwnLegsNotTheTemplates()
+    {
+        GameObject template = AnimalFactory.Create(host.Runtime, new AnimalLook(), "Template");
+        host.Step();
+        GameObject copy = host.Runtime.Instantiate(template, new Vector3(5f, 0f, 0f));
+        Quaternion rest = template.Transform.FindDeep("LegFL")!.LocalRotation;
+
+        // Only the copy's pose runs, so any movement of the template's legs would come from the copy.
+        template.GetComponent<AnimalPose>()!.Enabled = false;
+        copy.GetComponent<Animator>()!.SetBool("Run", true);
+        host.Step(20);
+
+        Assert.Equal(rest, template.Transform.FindDeep("LegFL")!.LocalRotation);
+        Assert.NotEqual(rest, copy.Transform.FindDeep("LegFL")!.LocalRotation);
+    }
+
+    [Fact]
     public void CopiesOfAnAnimalShareMaterials()
     {
         var look = new AnimalLook();
