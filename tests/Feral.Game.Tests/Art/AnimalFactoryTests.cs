@@ -13,6 +13,8 @@ public sealed class AnimalFactoryTests
 
     private readonly TestHost host = new();
 
+    private static MeshRenderer RendererOf(GameObject animal, string part) => animal.Transform.FindDeep(part)!.GameObject.GetComponent<MeshRenderer>()!;
+
     [Fact]
     public void BuildsTheNamedPartsWithTheHeadUnderTheNeck()
     {
@@ -182,13 +184,29 @@ public sealed class AnimalFactoryTests
     }
 
     [Fact]
+    public void TintingAnOwnedCoatRecoloursThatAnimalOnly()
+    {
+        var look = new AnimalLook();
+        GameObject mine = AnimalFactory.Create(host.Runtime, look, "Mine");
+        GameObject other = AnimalFactory.Create(host.Runtime, look, "Other");
+
+        Material coat = AnimalFactory.OwnCoat(mine);
+        coat.Color = Color.Red;
+
+        Assert.Same(coat, AnimalFactory.OwnCoat(mine));
+        Assert.Equal(Color.Red, RendererOf(mine, "Thigh").Material.Color);
+        Assert.Equal(Color.Red, RendererOf(mine, "TailMesh").Material.Color);
+        Assert.Equal(look.BodyColor, RendererOf(other, "Torso").Material.Color);
+        Assert.Equal(look.BellyColor, RendererOf(mine, "Belly").Material.Color);
+    }
+
+    [Fact]
     public void CopiesOfAnAnimalShareMaterials()
     {
         var look = new AnimalLook();
         GameObject a = AnimalFactory.Create(host.Runtime, look, "A");
         GameObject b = AnimalFactory.Create(host.Runtime, look, "B");
 
-        Assert.Same(a.Transform.FindDeep("Torso")!.GameObject.GetComponent<MeshRenderer>()!.Material,
-            b.Transform.FindDeep("Torso")!.GameObject.GetComponent<MeshRenderer>()!.Material);
+        Assert.Same(RendererOf(a, "Torso").Material, RendererOf(b, "Torso").Material);
     }
 }

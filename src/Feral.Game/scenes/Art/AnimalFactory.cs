@@ -51,6 +51,34 @@ public static class AnimalFactory
         return root;
     }
 
+    /// <summary>
+    /// The material of the animal's coat (torso, neck, upper legs, tail and every other part of the body colour),
+    /// made its own on the first call: tinting it recolours this animal only, never others that share the colour.
+    /// </summary>
+    public static Material OwnCoat(GameObject animal)
+    {
+        MeshRenderer torso = animal.Transform.FindDeep("Torso")?.GameObject.GetComponent<MeshRenderer>()
+            ?? throw new ArgumentException($"'{animal.Name}' is not an animal built by the factory: it has no Torso.", nameof(animal));
+        Material shared = torso.Material;
+        if (!ArtPalette.For(animal.Runtime).IsShared(shared))
+        {
+            return shared;
+        }
+
+        Material own = shared.Clone();
+        var renderers = new List<MeshRenderer>();
+        animal.GetComponentsInChildren(renderers, includeInactive: true);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (ReferenceEquals(renderers[i].Material, shared))
+            {
+                renderers[i].Material = own;
+            }
+        }
+
+        return own;
+    }
+
     private static void BuildTorso(AnimalModel m, GameObject body)
     {
         AnimalLook l = m.Look;
