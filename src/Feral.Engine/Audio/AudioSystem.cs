@@ -57,7 +57,18 @@ public sealed class AudioSystem
         }
     }
 
-    internal void Update(float realDelta) => Call(() => Backend.Update(realDelta));
+    internal void Update(float realDelta)
+    {
+        // Called every frame: no closure here.
+        try
+        {
+            Backend.Update(realDelta);
+        }
+        catch (Exception error)
+        {
+            log.Error($"Audio failed: {error.Message}");
+        }
+    }
 
     internal void Shutdown() => Call(Backend.Shutdown);
 }

@@ -258,7 +258,8 @@ public sealed class Runtime
         for (int i = 0; i < items.Count; i++)
         {
             Component component = items[i];
-            if (!list.IsMember(component))
+            // Enabled later in this frame: its first-frame call comes first, at the start of the next frame.
+            if (!list.IsMember(component) || !component.IsStarted)
             {
                 continue;
             }

@@ -13,6 +13,10 @@ public sealed class MeshRenderer : Component, IEngineHooks
     /// <summary>Casts a soft blob shadow on the ground (when quality allows).</summary>
     public bool CastsShadow { get; set; }
 
+    internal int RenderIndex { get; set; } = -1;
+
+    internal override void OnCloned() => RenderIndex = -1;
+
     void IEngineHooks.OnEngineEnable() => Runtime.Rendering.Add(this);
 
     void IEngineHooks.OnEngineDisable() => Runtime.Rendering.Remove(this);

@@ -42,16 +42,23 @@ public sealed class RenderWorld
         }
     }
 
-    internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
+    internal void Add(MeshRenderer renderer)
+    {
+        renderer.RenderIndex = renderers.Count;
+        renderers.Add(renderer);
+    }
 
     internal void Remove(MeshRenderer renderer)
     {
-        int index = renderers.IndexOf(renderer);
-        if (index >= 0)
+        int index = renderer.RenderIndex;
+        if (index >= 0 && index < renderers.Count && renderers[index] == renderer)
         {
-            // Order does not matter to the renderer, so swap with the last one instead of shifting.
-            renderers[index] = renderers[^1];
+            // Order does not matter to the renderer, so the last one takes the freed place.
+            MeshRenderer last = renderers[^1];
+            renderers[index] = last;
+            last.RenderIndex = index;
             renderers.RemoveAt(renderers.Count - 1);
+            renderer.RenderIndex = -1;
         }
     }
 

@@ -157,7 +157,7 @@ public sealed class UiSystem
         laidOutWidth = input.ScreenWidth;
         laidOutHeight = input.ScreenHeight;
         drawList.Clear();
-        canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Registration.CompareTo(b.Registration));
+        canvases.Sort(CanvasOrder.Instance);
         for (int i = 0; i < canvases.Count; i++)
         {
             Canvas canvas = canvases[i];
@@ -199,5 +199,13 @@ public sealed class UiSystem
                 LayoutObject(child, min, size, scale);
             }
         }
+    }
+
+    private sealed class CanvasOrder : IComparer<Canvas>
+    {
+        public static readonly CanvasOrder Instance = new();
+
+        public int Compare(Canvas? a, Canvas? b) =>
+            a!.SortOrder != b!.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Registration.CompareTo(b.Registration);
     }
 }

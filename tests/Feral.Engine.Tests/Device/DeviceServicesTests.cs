@@ -1,0 +1,67 @@
+using Feral.Engine.Device;
+using Feral.Engine.Settings;
+using Feral.Engine.Testing;
+
+namespace Feral.Engine.Tests.Device;
+
+public sealed class DeviceServicesTests
+{
+    [Theory]
+    [InlineData("https://feral.example.com/privacy", true)]
+    [InlineData("http://127.0.0.1:8080/promo", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("xdg-open; rm -rf ~", false)]
+    [InlineData("", false)]
+    public void OnlyHttpAndHttpsAddressesAreOpened(string address, bool opened)
+    {
+        var host = new TestHost();
+        Assert.Equal(opened, host.Runtime.Device.OpenUrl(address));
+        Assert.Equal(opened ? 1 : 0, host.Urls.Opened.Count);
+        if (!opened)
+        {
+            Assert.True(host.Log.Contains("Refused to open"));
+        }
+    }
+
+    [Fact]
+    public void RandomIntegerRangeExcludesTheTopAndFloatRangeStaysInside()
+    {
+        var random = new GameRandom(42);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 2000; i++)
+        {
+            int value = random.Range(0, 5);
+            Assert.InRange(value, 0, 4);
+            seen.Add(value);
+            Assert.InRange(random.Range(2f, 3f), 2f, 3f);
+        }
+
+        Assert.Equal(5, seen.Count);
+        Assert.Equal(7, random.Range(7, 7));
+    }
+
+    [Fact]
+    public void SameSeedGivesTheSameSequence()
+    {
+        var a = new GameRandom(9);
+        var b = new GameRandom(9);
+        for (int i = 0; i < 50; i++)
+        {
+            Assert.Equal(a.Range(0, 1000), b.Range(0, 1000));
+        }
+    }
+
+    [Fact]
+    public void ReadingAKeyAsTheOtherKindGivesTheDefault()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("coins", 40);
+        store.SetString("sceneName", "KZ_Gameplay");
+        Assert.Equal("none", store.GetString("coins", "none"));
+        Assert.Equal(-1, store.GetInt("sceneName", -1));
+        Assert.True(store.HasKey("coins"));
+        store.DeleteKey("coins");
+        Assert.False(store.HasKey("coins"));
+    }
+}
