@@ -22,9 +22,9 @@ internal static class MenuSceneKit
         Counter(wallet, "GemsCounter", Anchors.Right, IconKind.Gem, Theme.Gem, cash: false);
     }
 
-    /// <summary>A big outlined title at the top of the screen.</summary>
+    /// <summary>A big outlined title at the top left, beside the back button and clear of the wallet.</summary>
     public static UiText Title(GameObject parent, string text, Color? color = null) =>
-        UiKit.Label(parent, "Title", UiLayout.At(Anchors.Top, new Vector2(0f, 22f), new Vector2(620f, 64f)), text, 46f, color ?? Theme.Text, TextAlignment.Center, bold: true);
+        UiKit.Label(parent, "Title", UiLayout.At(Anchors.TopLeft, new Vector2(110f, 20f), new Vector2(640f, 64f)), text, 44f, color ?? Theme.Text, TextAlignment.Left, bold: true);
 
     /// <summary>
     /// A modal dialog: a dimmer over the whole screen (named <paramref name="name"/>, the object to show and

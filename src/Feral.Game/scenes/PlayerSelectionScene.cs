@@ -48,11 +48,11 @@ internal static class PlayerSelectionScene
         screen.unsufficintCash = MenuSceneKit.Notice(root, "unsufficintCash", "NOT ENOUGH COINS", "Win more hunts to earn the coins for this animal.", screen.playBtnSound);
         GameObject customization = CustomizationPanel(root, screen);
 
-        Header(view, screen, content);
+        ShownAnimalDetails details = Header(view, screen, content);
         MenuSceneKit.Wallet(view);
         Attributes(view, screen.Selection_UI);
         Arrows(view, screen);
-        Purchase(view, screen);
+        Purchase(view, screen, details);
         Play(view, screen);
         screen.onCustomization.AddListener(customization.SetActive, true);
         screen.backtoPlayerSelection.AddListener(customization.SetActive, false);
@@ -98,20 +98,22 @@ internal static class PlayerSelectionScene
         };
     }
 
-    private static void Header(GameObject view, KZ_PlayerSelection screen, GameContent content)
+    private static ShownAnimalDetails Header(GameObject view, KZ_PlayerSelection screen, GameContent content)
     {
         Button back = UiKit.IconButton(view, "BackBtn", UiLayout.At(Anchors.TopLeft, new Vector2(24f, 20f), MenuSceneKit.IconSize), IconKind.Back, Theme.PanelBack);
         back.OnClick.AddListener(screen.BackBtn);
         MenuSceneKit.Title(view, "CHOOSE YOUR ANIMAL");
 
-        UiText name = UiKit.Label(view, "AnimalName", UiLayout.At(Anchors.Top, new Vector2(0f, 92f), new Vector2(520f, 56f)), string.Empty, 40f, Theme.Accent, TextAlignment.Center, bold: true);
-        ShownAnimalName follower = name.GameObject.AddComponent<ShownAnimalName>();
-        follower.screen = screen;
-        follower.label = name;
+        UiText name = UiKit.Label(view, "AnimalName", UiLayout.At(Anchors.Top, new Vector2(0f, 96f), new Vector2(520f, 56f)), string.Empty, 44f, Theme.Accent, TextAlignment.Center, bold: true);
+        ShownAnimalDetails details = name.GameObject.AddComponent<ShownAnimalDetails>();
+        details.screen = screen;
+        details.nameLabel = name;
         for (int i = 0; i < content.Animals.Count; i++)
         {
-            follower.names.Add(content.Animals[i].Name.ToUpperInvariant());
+            details.names.Add(content.Animals[i].Name.ToUpperInvariant());
         }
+
+        return details;
     }
 
     private static void Attributes(GameObject view, Selection_Elements ui)
@@ -141,15 +143,18 @@ internal static class PlayerSelectionScene
         screen.Selection_UI.NextBtn = next.GameObject;
     }
 
-    private static void Purchase(GameObject view, KZ_PlayerSelection screen)
+    private static void Purchase(GameObject view, KZ_PlayerSelection screen, ShownAnimalDetails details)
     {
         Selection_Elements ui = screen.Selection_UI;
         GameObject column = UiKit.Group(view, "Purchase", UiLayout.At(Anchors.Right, new Vector2(-28f, 10f), new Vector2(320f, 330f)));
 
         ui.priceObject = UiKit.Panel(column, "priceObject", UiLayout.At(Anchors.Top, Vector2.Zero, new Vector2(320f, 130f)), Theme.PanelBack, 22f);
-        UiKit.Image(ui.priceObject, "Lock", UiLayout.At(Anchors.Left, new Vector2(22f, 0f), new Vector2(70f, 70f)), Color.White, UiKit.Icon(IconKind.Lock)).RaycastTarget = false;
-        UiKit.Label(ui.priceObject, "Caption", UiLayout.At(Anchors.TopRight, new Vector2(-24f, 16f), new Vector2(200f, 34f)), "PRICE", 24f, Theme.TextDim, TextAlignment.Right, bold: true);
-        ui.playerPrice = UiKit.Label(ui.priceObject, "playerPrice", UiLayout.At(Anchors.BottomRight, new Vector2(-24f, -14f), new Vector2(200f, 60f)), "0", 48f, Theme.Coin, TextAlignment.Right, bold: true);
+        details.coinIcon = CurrencyIcon(ui.priceObject, "Coin", IconKind.Coin);
+        details.gemIcon = CurrencyIcon(ui.priceObject, "Gem", IconKind.Gem);
+        details.videoIcon = CurrencyIcon(ui.priceObject, "Video", IconKind.Video);
+        UiKit.Label(ui.priceObject, "Caption", UiLayout.At(Anchors.TopRight, new Vector2(-24f, 16f), new Vector2(200f, 34f)), "LOCKED", 24f, Theme.TextDim, TextAlignment.Right, bold: true);
+        ui.playerPrice = UiKit.Label(ui.priceObject, "playerPrice", UiLayout.At(Anchors.BottomRight, new Vector2(-24f, -14f), new Vector2(200f, 60f)), "0", 48f, Theme.Text, TextAlignment.Right, bold: true);
+        details.priceFigure = ui.playerPrice.GameObject;
 
         var buyLayout = UiLayout.At(Anchors.Top, new Vector2(0f, 150f), new Vector2(320f, 84f));
         ui.BuyButton = PriceButton(column, "BuyButton", buyLayout, "BUY", IconKind.Coin, Theme.Primary);
@@ -162,6 +167,13 @@ internal static class PlayerSelectionScene
         Button watch = PriceButton(column, "watchBtn", UiLayout.At(Anchors.Top, new Vector2(0f, 252f), new Vector2(320f, 66f)), "OR WATCH", IconKind.Video, Theme.Accent);
         watch.OnClick.AddListener(screen.watchVideo);
         screen.watchBtn = watch.GameObject;
+    }
+
+    private static GameObject CurrencyIcon(GameObject panel, string name, IconKind icon)
+    {
+        UiImage image = UiKit.Image(panel, name, UiLayout.At(Anchors.Left, new Vector2(22f, 0f), new Vector2(76f, 76f)), Color.White, UiKit.Icon(icon));
+        image.RaycastTarget = false;
+        return image.GameObject;
     }
 
     private static Button PriceButton(GameObject parent, string name, UiLayout layout, string label, IconKind icon, Color color)
