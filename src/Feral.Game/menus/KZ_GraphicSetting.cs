@@ -1,4 +1,4 @@
-using Feral.Engine;
+using Feral.Game.Mission;
 
 namespace Feral.Game.Menus;
 
@@ -44,7 +44,7 @@ public sealed class KZ_GraphicSetting : Component
 
         Runtime.Rendering.QualityLevel = QualityIndices[graphicID];
         Runtime.Settings.SetString(Key, ChoiceTexts[graphicID]);
-        MenuCalls.ClickSound();
+        SoundSwitches.Click();
         ShowLooks(graphicID);
     }
 

@@ -1,7 +1,8 @@
 using System.Globalization;
-using Feral.Engine;
-using Feral.Engine.Ui;
+using Feral.Game.Ads;
 using Feral.Game.Flow;
+using Feral.Game.Mission;
+using Feral.Game.Platform;
 using Feral.Game.Save;
 
 namespace Feral.Game.Menus;
@@ -13,10 +14,6 @@ namespace Feral.Game.Menus;
 /// </summary>
 public sealed class KZ_LevelSelection : Component
 {
-    public const string JungleScene = "KZ_Gameplay";
-    public const string SnowScene = "KZ_Gameplay Snow";
-    public const string DesertScene = "KZ_Gameplay Desert";
-
     public static KZ_LevelSelection? instance;
 
     public Scenes PreviousScene = Scenes.KZ_Splash;
@@ -65,7 +62,7 @@ public sealed class KZ_LevelSelection : Component
         LevelsInit1();
         LevelsInit2();
 
-        MenuCalls.LogEvent(Runtime, "modeSelection_Screen_Open");
+        GameAnalytics.Log(Runtime, "modeSelection_Screen_Open");
         if (Runtime.Settings.GetInt("levelSelection", 0) == 5)
         {
             ReopenLastMode();
@@ -111,22 +108,26 @@ public sealed class KZ_LevelSelection : Component
     public void PlayLevel(int level)
     {
         KZ_SaveData.Instance.CurrentLevel = level;
-        StartLevel(JungleScene, level, "JungleMode");
+        StartLevel(SceneNames.Gameplay, level, "JungleMode");
     }
 
     public void PlayLevel1(int levelSnow)
     {
         KZ_SaveData.Instance.CurrentLevelSnow = levelSnow;
-        StartLevel(SnowScene, levelSnow, "SnowMode");
+        StartLevel(SceneNames.GameplaySnow, levelSnow, "SnowMode");
     }
 
     public void PlayLevel2(int levelDesert)
     {
         KZ_SaveData.Instance.CurrentLevelDesert = levelDesert;
-        StartLevel(DesertScene, levelDesert, "DesertMode");
+        StartLevel(SceneNames.GameplayDesert, levelDesert, "DesertMode");
     }
 
-    public void BackBtn() => MenuCalls.LeaveThroughLoading(Runtime, PreviousScene.ToString(), armInterstitial: true);
+    public void BackBtn()
+    {
+        LoadingHandshake.ArmInterstitial(Runtime);
+        LoadingHandshake.GoThroughLoading(Runtime, SceneNames.Of(PreviousScene));
+    }
 
     public void checkMode()
     {
@@ -148,9 +149,9 @@ public sealed class KZ_LevelSelection : Component
         }
     }
 
-    public void offBanner() => MenuCalls.Ads(Runtime)?.HideMediumBannerEvent();
+    public void offBanner() => Runtime.FindObjectOfType<Handler>()?.HideMediumBannerEvent();
 
-    public void playBtnSound() => MenuCalls.ClickSound();
+    public void playBtnSound() => SoundSwitches.Click();
 
     public void openLink(string link) => Runtime.Device.OpenUrl(link);
 
@@ -283,14 +284,14 @@ public sealed class KZ_LevelSelection : Component
         offBanner();
         ModeSelection?.SetActive(false);
         listPanel?.SetActive(true);
-        MenuCalls.LogEvent(Runtime, openEvent);
+        GameAnalytics.Log(Runtime, openEvent);
     }
 
     private void StartLevel(string gameplayScene, int level, string suffix)
     {
         Runtime.Settings.SetString("modeSelectedValue", gameplayScene);
-        MenuCalls.LeaveThroughLoading(Runtime, NextScene.ToString(), armInterstitial: false);
-        MenuCalls.LogEvent(Runtime, "PlayLevel_" + level.ToString(CultureInfo.InvariantCulture) + suffix);
+        LoadingHandshake.GoThroughLoading(Runtime, SceneNames.Of(NextScene));
+        GameAnalytics.Log(Runtime, "PlayLevel_" + level.ToString(CultureInfo.InvariantCulture) + suffix);
     }
 
     private void ReopenLastMode()
@@ -298,9 +299,9 @@ public sealed class KZ_LevelSelection : Component
         ModeSelection?.SetActive(false);
         GameObject? list = Runtime.Settings.GetString("modeSelectedValue") switch
         {
-            JungleScene => LevelSelection,
-            SnowScene => LevelSelectionSnow,
-            DesertScene => LevelSelectionDesert,
+            SceneNames.Gameplay => LevelSelection,
+            SceneNames.GameplaySnow => LevelSelectionSnow,
+            SceneNames.GameplayDesert => LevelSelectionDesert,
             _ => null,
         };
 
@@ -313,7 +314,7 @@ public sealed class KZ_LevelSelection : Component
         }
 
         offBanner();
-        Runtime.Settings.SetInt("newAD", 5);
+        LoadingHandshake.ArmInterstitial(Runtime);
         list.SetActive(true);
         Runtime.Settings.SetInt("levelSelection", 1);
     }

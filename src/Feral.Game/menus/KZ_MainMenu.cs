@@ -1,8 +1,9 @@
-using Feral.Engine;
 using Feral.Engine.Device;
 using Feral.Engine.Input;
+using Feral.Game.Ads;
 using Feral.Game.Flow;
 using Feral.Game.Mission;
+using Feral.Game.Platform;
 
 namespace Feral.Game.Menus;
 
@@ -40,14 +41,14 @@ public sealed class KZ_MainMenu : Component
             Runtime.Log.Error("Main menu: no sound manager is alive, so the menu music cannot start.");
         }
 
-        MenuCalls.Ads(Runtime)?.LoadInterstitialAd();
-        if (MenuCalls.Ads(Runtime) is { } ads)
+        Runtime.FindObjectOfType<Handler>()?.LoadInterstitialAd();
+        if (Runtime.FindObjectOfType<Handler>() is { } ads)
         {
             ads.Show_SmallBanner1();
             ads.Show_SmallBanner2();
         }
 
-        MenuCalls.LogEvent(Runtime, "mainMenu_Screen_Open");
+        GameAnalytics.Log(Runtime, "mainMenu_Screen_Open");
     }
 
     /// <summary>Every frame: the phone's back key opens the exit dialog.</summary>
@@ -61,9 +62,9 @@ public sealed class KZ_MainMenu : Component
 
     public void PlayBtn()
     {
-        Runtime.Settings.SetInt("newAD", 5);
+        LoadingHandshake.ArmInterstitial(Runtime);
         playBtnSound();
-        MenuCalls.LeaveThroughLoading(Runtime, NextScene.ToString(), armInterstitial: false);
+        LoadingHandshake.GoThroughLoading(Runtime, SceneNames.Of(NextScene));
     }
 
     /// <summary>Opens the dialog configured on the button (a scene object).</summary>
@@ -85,7 +86,7 @@ public sealed class KZ_MainMenu : Component
         Runtime.Device.Quit();
     }
 
-    public void playBtnSound() => MenuCalls.ClickSound();
+    public void playBtnSound() => SoundSwitches.Click();
 
     internal void InitializeUI()
     {

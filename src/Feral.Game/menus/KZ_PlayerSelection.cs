@@ -1,8 +1,8 @@
 using System.Globalization;
-using System.Numerics;
-using Feral.Engine;
-using Feral.Engine.Ui;
+using Feral.Game.Ads;
 using Feral.Game.Flow;
+using Feral.Game.Mission;
+using Feral.Game.Platform;
 using Feral.Game.Save;
 
 namespace Feral.Game.Menus;
@@ -54,7 +54,7 @@ public sealed class KZ_PlayerSelection : Component
         Runtime.Time.TimeScale = 1f;
         Runtime.Audio.Paused = false;
         GetPlayerInfo();
-        MenuCalls.LogEvent(Runtime, "playerSelection_Screen_Open");
+        GameAnalytics.Log(Runtime, "playerSelection_Screen_Open");
     }
 
     /// <summary>Every frame: the bars ease towards the shown animal's values; the camera glides home when asked.</summary>
@@ -190,19 +190,23 @@ public sealed class KZ_PlayerSelection : Component
         Unlock(p);
     }
 
-    public void watchVideo() => MenuCalls.Ads(Runtime)?.ShowRewardedAdsBoth(buyWithWatchVideo);
+    public void watchVideo() => Runtime.FindObjectOfType<Handler>()?.ShowRewardedAdsBoth(buyWithWatchVideo);
 
     public void buyWithWatchVideo() => Unlock(Players[current]);
 
     public void PlayLevel()
     {
-        Runtime.Settings.SetInt("newAD", 5);
+        LoadingHandshake.ArmInterstitial(Runtime);
         playBtnSound();
         KZ_SaveData.Instance.finalPlayer = current;
-        MenuCalls.LeaveThroughLoading(Runtime, Runtime.Settings.GetString("modeSelectedValue"), armInterstitial: false);
+        LoadingHandshake.GoThroughLoading(Runtime, Runtime.Settings.GetString("modeSelectedValue"));
     }
 
-    public void BackBtn() => MenuCalls.LeaveThroughLoading(Runtime, PreviousScene.ToString(), armInterstitial: true);
+    public void BackBtn()
+    {
+        LoadingHandshake.ArmInterstitial(Runtime);
+        LoadingHandshake.GoThroughLoading(Runtime, SceneNames.Of(PreviousScene));
+    }
 
     public void cutmizationActive()
     {
@@ -210,7 +214,7 @@ public sealed class KZ_PlayerSelection : Component
         onCustomization.Invoke();
     }
 
-    public void playBtnSound() => MenuCalls.ClickSound();
+    public void playBtnSound() => SoundSwitches.Click();
 
     private static string PurchaseKey(PlayerAttributes player) =>
         PurchaseKeyPrefix + player.playerID.ToString(CultureInfo.InvariantCulture);

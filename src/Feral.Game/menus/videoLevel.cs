@@ -1,6 +1,5 @@
 using System.Globalization;
-using Feral.Engine;
-using Feral.Engine.Ui;
+using Feral.Game.Ads;
 
 namespace Feral.Game.Menus;
 
@@ -29,7 +28,7 @@ public sealed class videoLevel : Component
         GetComponent<Button>()?.OnClick.AddListener(watchVideo);
     }
 
-    public void watchVideo() => MenuCalls.Ads(Runtime)?.ShowRewardedAdsBoth(rewardReturn);
+    public void watchVideo() => Runtime.FindObjectOfType<Handler>()?.ShowRewardedAdsBoth(rewardReturn);
 
     public void rewardReturn()
     {

@@ -1,8 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Feral.Engine;
-using Feral.Engine.Rendering;
-using Feral.Engine.Ui;
 using Feral.Game.Art;
 using Feral.Game.Content;
 using Feral.Game.Flow;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Feral.Engine;
-using Feral.Engine.Rendering;
-using Feral.Engine.Ui;
 using Feral.Game.Art;
 using Feral.Game.Content;
 using Feral.Game.Flow;
@@ -15,19 +11,15 @@ internal static class MainMenuScene
 {
     public const string Name = "KZ_MainMenu";
 
-    private static readonly string[] SceneryKinds = ["palm", "tree", "bush", "rock", "tree", "bush", "log", "palm"];
-
     public static void Build(Runtime runtime, GameContent content)
     {
-        MenuSceneKit.Stage(runtime, Art.GameMode.Menu, new Vector3(0f, 2.2f, 9f), new Vector3(-2.2f, 1.2f, 0f));
+        (GameObject land, GameObject props, GameObject animal) = MenuBackdrop.Build(runtime, content);
 
         Canvas canvas = UiKit.CreateCanvas(runtime, "MainMenu");
         GameObject root = canvas.GameObject;
         KZ_MainMenu menu = root.AddComponent<KZ_MainMenu>();
         menu.NextScene = Scenes.KZ_LevelSelection;
-        menu.env = Inactive(MenuSceneKit.Scenery(runtime, "env", TerrainStyle.Jungle, 11, SceneryKinds, 26, 12f, 40f));
-        menu.env1 = Inactive(Clearing(runtime));
-        menu.env2 = Inactive(Animals(runtime, content));
+        (menu.env, menu.env1, menu.env2) = (Inactive(land), Inactive(props), Inactive(animal));
 
         SoundsImplementationManger switches = root.AddComponent<SoundsImplementationManger>();
 
@@ -113,9 +105,12 @@ internal static class MainMenuScene
         QualityChoice(panel, graphics, graphics.highGraphic, 2, "HIGH", 170f);
 
         RowLabel(panel, "SoundLabel", 230f, "SOUND");
-        (switches.soundOffBtn, switches.soundOnBtn) = Switch(panel, "sound", 230f, IconKind.SoundOn, IconKind.SoundOff, switches.soundOff, switches.soundOn);
         RowLabel(panel, "MusicLabel", 330f, "MUSIC");
-        (switches.MusicOffBtn, switches.MusicOnBtn) = Switch(panel, "Music", 330f, IconKind.MusicOn, IconKind.MusicOff, switches.MusicOff, switches.MusicOn);
+        SoundSwitchButtons buttons = SoundSwitchButtons.Create(panel, new Vector2(-372f, 230f), new Vector2(-372f, 330f), soundOnBtnMeansOn: false);
+        switches.soundOnBtn = SceneKit.Wire(buttons.SoundOnBtn, switches.soundOn).GameObject;
+        switches.soundOffBtn = SceneKit.Wire(buttons.SoundOffBtn, switches.soundOff).GameObject;
+        switches.MusicOnBtn = SceneKit.Wire(buttons.MusicOnBtn, switches.MusicOn).GameObject;
+        switches.MusicOffBtn = SceneKit.Wire(buttons.MusicOffBtn, switches.MusicOff).GameObject;
 
         MenuSceneKit.CloseButton(panel, dialog, menu.playBtnSound);
         return dialog;
@@ -136,18 +131,6 @@ internal static class MainMenuScene
         looks.Add(unselected.GameObject);
     }
 
-    /// <summary>An on/off switch: the button shown while the setting is on turns it off, and the other way round.</summary>
-    private static (GameObject WhileOn, GameObject WhileOff) Switch(GameObject panel, string name, float top, IconKind onIcon, IconKind offIcon, Action turnOff, Action turnOn)
-    {
-        var layout = UiLayout.At(Anchors.TopLeft, new Vector2(260f, top - 4f), new Vector2(72f, 72f));
-        Button whileOn = UiKit.IconButton(panel, name + "OffBtn", layout, onIcon, Theme.Primary);
-        whileOn.OnClick.AddListener(turnOff);
-        Button whileOff = UiKit.IconButton(panel, name + "OnBtn", layout, offIcon, Theme.Locked);
-        whileOff.OnClick.AddListener(turnOn);
-        whileOff.GameObject.SetActive(false);
-        return (whileOn.GameObject, whileOff.GameObject);
-    }
-
     private static GameObject ExitPanel(GameObject root, KZ_MainMenu menu)
     {
         GameObject panel = MenuSceneKit.Dialog(root, "ExitDialogue", new Vector2(620f, 340f), "LEAVE THE WILD?", Theme.Danger, out GameObject dialog);
@@ -158,40 +141,5 @@ internal static class MainMenuScene
         no.OnClick.AddListener(menu.playBtnSound);
         no.OnClick.AddListener(dialog.SetActive, false);
         return dialog;
-    }
-
-    /// <summary>The clearing the camera looks at: a campfire, a tent and logs to sit on.</summary>
-    private static GameObject Clearing(Runtime runtime)
-    {
-        GameObject root = runtime.CreateObject("env1");
-        PropFactory.Create(runtime, "campfire", new Vector3(1.5f, 0f, -1f), 0f, 1f, root);
-        PropFactory.Create(runtime, "log", new Vector3(3.2f, 0f, -0.2f), 70f, 1f, root);
-        PropFactory.Create(runtime, "rock", new Vector3(-5.5f, 0f, -3f), 20f, 1.4f, root);
-        PropFactory.Create(runtime, "tent", new Vector3(6f, 0f, -6f), -30f, 1f, root);
-        PropFactory.Create(runtime, "water", new Vector3(-7f, 0.02f, -9f), 0f, 2.5f, root);
-        return root;
-    }
-
-    /// <summary>The free animal resting by the fire, and the next one to earn walking past behind it.</summary>
-    private static GameObject Animals(Runtime runtime, GameContent content)
-    {
-        GameObject root = runtime.CreateObject("env2");
-        IReadOnlyList<PlayerAnimal> animals = content.Animals;
-        if (animals.Count > 0)
-        {
-            GameObject hero = AnimalFactory.Create(runtime, AnimalLook.FromPlayer(animals[0]), "Hero", root);
-            hero.Transform.LocalPosition = new Vector3(-1.5f, 0f, 1f);
-            hero.Transform.LocalEulerAngles = new Vector3(0f, 60f, 0f);
-        }
-
-        if (animals.Count > 1)
-        {
-            GameObject walker = AnimalFactory.Create(runtime, AnimalLook.FromPlayer(animals[1]), "Prowler", root);
-            walker.Transform.LocalPosition = new Vector3(-4.5f, 0f, -4f);
-            walker.Transform.LocalEulerAngles = new Vector3(0f, 100f, 0f);
-            walker.GetComponent<Feral.Engine.Animation.Animator>()?.SetBool("Walk", true);
-        }
-
-        return root;
     }
 }

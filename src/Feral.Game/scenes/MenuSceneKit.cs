@@ -1,8 +1,4 @@
-using System.Numerics;
-using Feral.Engine;
 using Feral.Engine.Device;
-using Feral.Engine.Rendering;
-using Feral.Engine.Ui;
 using Feral.Game.Art;
 using Feral.Game.Menus;
 using Feral.Game.Save;
@@ -14,13 +10,9 @@ internal static class MenuSceneKit
 {
     public static readonly Vector2 IconSize = new(64f, 64f);
 
-    /// <summary>Coin and gem counters in the top-right corner, each kept up to date by its label component.</summary>
-    public static void Wallet(GameObject canvas)
-    {
-        GameObject wallet = UiKit.Group(canvas, "Wallet", UiLayout.At(Anchors.TopRight, new Vector2(-20f, 20f), new Vector2(380f, 56f)));
-        Counter(wallet, "CoinsCounter", Anchors.Left, IconKind.Coin, Theme.Coin, cash: true);
-        Counter(wallet, "GemsCounter", Anchors.Right, IconKind.Gem, Theme.Gem, cash: false);
-    }
+    /// <summary>The coin and gem counters, moved to the top-right corner of the menu screens.</summary>
+    public static void Wallet(GameObject canvas) =>
+        SceneKit.Wallet(UiKit.Group(canvas, "Wallet", UiLayout.At(Anchors.TopRight, new Vector2(-4f, 0f), new Vector2(412f, 72f))));
 
     /// <summary>A big outlined title at the top left, beside the back button and clear of the wallet.</summary>
     public static UiText Title(GameObject parent, string text, Color? color = null) =>
@@ -70,9 +62,8 @@ internal static class MenuSceneKit
     {
         ModeLook.Apply(runtime.Rendering.Environment, look);
         ModeLook.CreateSun(runtime, look);
-        GameObject camera = runtime.CreateObject("mainCamera", eye);
-        camera.AddComponent<Camera>().FieldOfView = fieldOfView;
-        camera.Transform.LookAt(target);
+        GameObject camera = SceneKit.Camera(runtime, "mainCamera", eye, target);
+        camera.GetComponent<Camera>()!.FieldOfView = fieldOfView;
         return camera;
     }
 
@@ -103,23 +94,5 @@ internal static class MenuSceneKit
         GameObject overlay = UiKit.Panel(canvas, name, UiLayout.Stretch(), Theme.PanelDark, cornerRadius: 0f, shadow: false);
         UiKit.Label(overlay, "Caption", UiLayout.Center(new Vector2(600f, 80f)), "LOADING...", 48f, Theme.Text, TextAlignment.Center, bold: true);
         return overlay;
-    }
-
-    private static void Counter(GameObject wallet, string name, Vector2 anchor, IconKind icon, Color color, bool cash)
-    {
-        GameObject pill = UiKit.Panel(wallet, name, UiLayout.At(anchor, Vector2.Zero, new Vector2(180f, 52f)), Theme.PanelDark, 26f);
-        UiKit.Image(pill, "Icon", UiLayout.At(Anchors.Left, new Vector2(4f, 0f), new Vector2(46f, 46f)), Color.White, UiKit.Icon(icon)).RaycastTarget = false;
-        UiText figure = UiKit.Label(pill, cash ? "CoinsText" : "GemsText", UiLayout.At(Anchors.Right, new Vector2(-16f, 0f), new Vector2(116f, 44f)), "0", 28f, color, TextAlignment.Right, bold: true);
-        KZ_CashUpdate label = pill.AddComponent<KZ_CashUpdate>();
-        label.cash = cash;
-        label.gems = !cash;
-        if (cash)
-        {
-            label.CashText = figure;
-        }
-        else
-        {
-            label.GemsText = figure;
-        }
     }
 }

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Feral.Engine;
-using Feral.Engine.Rendering;
-using Feral.Engine.Ui;
 using Feral.Game.Art;
 using Feral.Game.Content;
 using Feral.Game.Flow;

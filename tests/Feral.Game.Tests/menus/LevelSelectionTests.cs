@@ -12,7 +12,7 @@ public sealed class LevelSelectionTests
     {
         var screen = new LevelScreen(menu, locked: false, jungleNames: ["10", "2", "1"]);
         bool loggedBeforeSwitch = false;
-        menu.Runtime.Scenes.SceneLoaded += _ => loggedBeforeSwitch = menu.Analytics.Events.Contains("PlayLevel_2JungleMode");
+        menu.Runtime.Scenes.SceneLoaded += _ => loggedBeforeSwitch = menu.Events.Contains("PlayLevel_2JungleMode");
         menu.Host.Step();
         Assert.Equal(["1", "2", "10"], screen.Screen.LevelButtons.ConvertAll(b => b.GameObject.Name));
 
@@ -25,7 +25,7 @@ public sealed class LevelSelectionTests
         Assert.False(menu.Runtime.Settings.HasKey("newAD"));
         Assert.Equal("FakeLoading", menu.Host.Scene);
         Assert.True(loggedBeforeSwitch);
-        Assert.Equal(["modeSelection_Screen_Open", "levelSelectionJungle_Screen_Open", "PlayLevel_2JungleMode"], menu.Analytics.Events);
+        Assert.Equal(["modeSelection_Screen_Open", "levelSelectionJungle_Screen_Open", "PlayLevel_2JungleMode"], menu.Events);
     }
 
     [Theory]
@@ -142,7 +142,7 @@ public sealed class LevelSelectionTests
         Assert.Equal(3, menu.Save.ModeID);
         Assert.True(screen.Screen.LevelSelectionDesert!.ActiveSelf);
         Assert.False(screen.Screen.ModeSelection!.ActiveSelf);
-        Assert.Equal("levelSelectionDesert_Screen_Open", menu.Analytics.Events[^1]);
+        Assert.Equal("levelSelectionDesert_Screen_Open", menu.Events[^1]);
     }
 
     [Fact]

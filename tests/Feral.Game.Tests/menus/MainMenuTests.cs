@@ -30,8 +30,8 @@ public sealed class MainMenuTests
         Assert.True(screen.env!.ActiveSelf && screen.env1!.ActiveSelf && screen.env2!.ActiveSelf);
         Assert.True(menu.Sounds.mainMenuSound.ActiveSelf);
         Assert.False(menu.Sounds.gamePlaySound.ActiveSelf);
-        Assert.Equal(["LoadInterstitialAd", "Show_SmallBanner1", "Show_SmallBanner2"], menu.Ads!.Calls);
-        Assert.Equal(["mainMenu_Screen_Open"], menu.Analytics.Events);
+        Assert.Equal(["LoadInterstitialAd", "Show_SmallBanner1", "Show_SmallBanner2"], menu.Ads!.Names);
+        Assert.Equal(["mainMenu_Screen_Open"], menu.Events);
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public sealed class MainMenuTests
         menu.Host.Step();
 
         Assert.True(menu.Host.Log.Contains("no sound manager"));
-        Assert.Equal(["mainMenu_Screen_Open"], menu.Analytics.Events);
+        Assert.Equal(["mainMenu_Screen_Open"], menu.Events);
     }
 
     [Theory]

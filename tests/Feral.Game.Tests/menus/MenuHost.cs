@@ -1,16 +1,18 @@
 using Feral.Engine;
-using Feral.Engine.Audio;
 using Feral.Engine.Testing;
 using Feral.Engine.Ui;
 using Feral.Game.Menus;
 using Feral.Game.Mission;
+using Feral.Game.Platform;
 using Feral.Game.Save;
+using Feral.Game.SceneBuilders;
+using Feral.Game.Tests.Ads;
 
 namespace Feral.Game.Tests.Menus;
 
 /// <summary>
-/// A test host as the menus find the game: the shared save data on the host's store, a live sound manager
-/// with its music objects, recorded analytics, and optionally an ad service.
+/// A test host as the menus find the game: a fresh run of the game, a live sound manager, and optionally an
+/// ad service. The loading scene is left empty, so a screen's leaving can be checked on its own.
 /// </summary>
 internal sealed class MenuHost
 {
@@ -18,23 +20,15 @@ internal sealed class MenuHost
 
     public MenuHost(bool withAds = false)
     {
-        KZ_SaveData.Use(Host.Settings);
-        KZ_SoundManager.instance = null;
-        KZ_LevelSelection.instance = null;
-        KZ_PlayerSelection.instance = null;
-        Runtime.Services.Register<Feral.Game.Platform.IAnalytics>(Analytics);
+        FeralGame.Register(Runtime);
+        Analytics = Runtime.Services.Get<AnalyticsService>()!;
         Runtime.Scenes.Register("FakeLoading", static _ => { });
         Runtime.Batch(() =>
         {
-            GameObject manager = Runtime.CreateObject("SoundManager");
-            Sounds = manager.AddComponent<KZ_SoundManager>();
-            Sounds.soundSource = manager.AddComponent<AudioSource>();
-            Sounds.buttonMainSound = new AudioClip(Click, 0.1f);
-            Sounds.mainMenuSound = Runtime.CreateObject("MenuMusic", manager);
-            Sounds.gamePlaySound = Runtime.CreateObject("GameplayMusic", manager);
+            Sounds = SoundManagerPrefab.Create(Runtime);
             if (withAds)
             {
-                Ads = Runtime.CreateObject("Ads").AddComponent<RecordingAdService>();
+                Ads = Runtime.CreateObject("Ads").AddComponent<RecordingAds>();
                 Runtime.DontDestroyOnLoad(Ads.GameObject);
             }
         });
@@ -44,11 +38,14 @@ internal sealed class MenuHost
 
     public Runtime Runtime => Host.Runtime;
 
-    public RecordingAnalytics Analytics { get; } = new();
+    public AnalyticsService Analytics { get; }
+
+    /// <summary>The analytics events so far, by name.</summary>
+    public List<string> Events => Analytics.RecentEvents.Select(e => e.Name).ToList();
 
     public KZ_SoundManager Sounds { get; private set; } = null!;
 
-    public RecordingAdService? Ads { get; private set; }
+    public RecordingAds? Ads { get; private set; }
 
     public int Clicks => Host.Audio.CountPlays(Click);
 

@@ -14,7 +14,7 @@ public sealed class PlayerSelectionTests
         var screen = new PlayerScreen(menu, PlayerScreen.Free(), PlayerScreen.Coins(1, 500), PlayerScreen.Gems(2, 20));
         menu.Host.Step();
 
-        Assert.Equal(["playerSelection_Screen_Open"], menu.Analytics.Events);
+        Assert.Equal(["playerSelection_Screen_Open"], menu.Events);
         Assert.True(screen.Ui.PlayBtn!.GameObject.ActiveSelf);
         Assert.False(screen.Ui.priceObject!.ActiveSelf);
         Assert.True(screen.Ui.customizedButton!.ActiveSelf);

@@ -41,7 +41,7 @@ public sealed class VideoLevelTests
 
         menu.Host.Click("AD");
 
-        Assert.Equal(["ShowRewardedVideo", "ShowRewardedInterstitialAd"], menu.Ads!.Calls.FindAll(c => c.StartsWith("ShowRewarded", StringComparison.Ordinal)));
+        Assert.Equal(["ShowRewardedVideo", "ShowRewardedInterstitialAd"], menu.Ads!.Names.FindAll(c => c.StartsWith("ShowRewarded", StringComparison.Ordinal)));
         Assert.True(screen.Video!.GameObject.ActiveSelf);
         Assert.False(screen.Jungle(4).Interactable);
     }

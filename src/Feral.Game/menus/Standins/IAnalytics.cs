@@ -1,7 +1,0 @@
-namespace Feral.Game.Platform;
-
-// Stand-in until the spine lands; deleted at that merge.
-public interface IAnalytics
-{
-    void LogEvent(string name);
-}

@@ -1,4 +1,0 @@
-namespace Feral.Game.Ads;
-
-// Stand-in until the spine lands; deleted at that merge.
-public delegate void RewardUserDelegate();
