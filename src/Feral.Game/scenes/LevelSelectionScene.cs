@@ -53,8 +53,7 @@ internal static class LevelSelectionScene
     {
         GameObject panel = screen.ModeSelection!;
         MenuSceneKit.Title(panel, "CHOOSE A MODE");
-        Button back = UiKit.IconButton(panel, "BackBtn", UiLayout.At(Anchors.TopLeft, new Vector2(24f, 20f), MenuSceneKit.IconSize), IconKind.Back, Theme.PanelBack);
-        back.OnClick.AddListener(screen.BackBtn);
+        MenuSceneKit.BackButton(panel, "BackBtn", screen.BackBtn);
 
         ModeCard(screen, panel, "JungleMode", 1, "JUNGLE", "Deer and boar in the green", Theme.ModeColor(LookMode.Jungle));
         ModeCard(screen, panel, "SnowMode", 2, "SNOW", "Reindeer on the ice fields", Theme.ModeColor(LookMode.Snow));
@@ -118,8 +117,7 @@ internal static class LevelSelectionScene
         GameObject list = UiKit.Group(root, name, UiLayout.Stretch());
         Color color = Theme.ModeColor(look);
         MenuSceneKit.Title(list, title + " LEVELS", color);
-        Button modes = UiKit.IconButton(list, "ModesBtn", UiLayout.At(Anchors.TopLeft, new Vector2(24f, 20f), MenuSceneKit.IconSize), IconKind.Back, Theme.PanelBack);
-        modes.OnClick.AddListener(screen.playBtnSound);
+        Button modes = MenuSceneKit.BackButton(list, "ModesBtn", screen.playBtnSound);
         modes.OnClick.AddListener(list.SetActive, false);
         modes.OnClick.AddListener(screen.ModeSelection!.SetActive, true);
 

@@ -19,7 +19,7 @@ internal static class MainMenuScene
         GameObject root = canvas.GameObject;
         KZ_MainMenu menu = root.AddComponent<KZ_MainMenu>();
         menu.NextScene = Scenes.KZ_LevelSelection;
-        (menu.env, menu.env1, menu.env2) = (Inactive(land), Inactive(props), Inactive(animal));
+        (menu.env, menu.env1, menu.env2) = (SceneKit.Hidden(land), SceneKit.Hidden(props), SceneKit.Hidden(animal));
 
         SoundsImplementationManger switches = root.AddComponent<SoundsImplementationManger>();
 
@@ -34,12 +34,6 @@ internal static class MainMenuScene
         MenuSceneKit.Wallet(home);
         Actions(home, menu);
         Links(home, menu, content.Links);
-    }
-
-    private static GameObject Inactive(GameObject target)
-    {
-        target.SetActive(false);
-        return target;
     }
 
     private static void Header(GameObject root)
@@ -96,7 +90,7 @@ internal static class MainMenuScene
 
     private static GameObject SettingsPanel(GameObject root, KZ_MainMenu menu, SoundsImplementationManger switches)
     {
-        GameObject panel = MenuSceneKit.Dialog(root, "SettingDialogue", new Vector2(700f, 470f), "SETTINGS", Theme.Primary, out GameObject dialog);
+        GameObject panel = MenuSceneKit.Dialog(root, "SettingDialogue", new Vector2(700f, 430f), "SETTINGS", Theme.Primary, out GameObject dialog);
         KZ_GraphicSetting graphics = dialog.AddComponent<KZ_GraphicSetting>();
 
         RowLabel(panel, "GraphicsLabel", 110f, "GRAPHICS");

@@ -8,11 +8,18 @@ namespace Feral.Game.SceneBuilders;
 /// <summary>The pieces the three menu screens share: wallet, dialogs, headers and the 3D backdrop.</summary>
 internal static class MenuSceneKit
 {
-    public static readonly Vector2 IconSize = new(64f, 64f);
 
     /// <summary>The coin and gem counters, moved to the top-right corner of the menu screens.</summary>
     public static void Wallet(GameObject canvas) =>
         SceneKit.Wallet(UiKit.Group(canvas, "Wallet", UiLayout.At(Anchors.TopRight, new Vector2(-4f, 0f), new Vector2(412f, 72f))));
+
+    /// <summary>The back arrow in the top-left corner.</summary>
+    public static Button BackButton(GameObject parent, string name, Action back)
+    {
+        Button button = UiKit.IconButton(parent, name, UiLayout.At(Anchors.TopLeft, new Vector2(24f, 20f), new Vector2(64f, 64f)), IconKind.Back, Theme.PanelBack);
+        button.OnClick.AddListener(back);
+        return button;
+    }
 
     /// <summary>A big outlined title at the top left, beside the back button and clear of the wallet.</summary>
     public static UiText Title(GameObject parent, string text, Color? color = null) =>

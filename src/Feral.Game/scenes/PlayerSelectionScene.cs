@@ -96,8 +96,7 @@ internal static class PlayerSelectionScene
 
     private static ShownAnimalDetails Header(GameObject view, KZ_PlayerSelection screen, GameContent content)
     {
-        Button back = UiKit.IconButton(view, "BackBtn", UiLayout.At(Anchors.TopLeft, new Vector2(24f, 20f), MenuSceneKit.IconSize), IconKind.Back, Theme.PanelBack);
-        back.OnClick.AddListener(screen.BackBtn);
+        MenuSceneKit.BackButton(view, "BackBtn", screen.BackBtn);
         MenuSceneKit.Title(view, "CHOOSE YOUR ANIMAL");
 
         UiText name = UiKit.Label(view, "AnimalName", UiLayout.At(Anchors.Top, new Vector2(0f, 96f), new Vector2(520f, 56f)), string.Empty, 44f, Theme.Accent, TextAlignment.Center, bold: true);

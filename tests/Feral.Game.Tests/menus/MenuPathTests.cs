@@ -1,3 +1,5 @@
+using Feral.Game.Flow;
+using Feral.Game.Menus;
 using Feral.Game.Tests.Ads;
 
 namespace Feral.Game.Tests.Menus;
@@ -8,6 +10,21 @@ public sealed class MenuPathTests
     private const double LoadingSeconds = 5.1;
 
     private readonly GameHost game = new();
+
+    [Fact]
+    public void MainMenuSceneShowsItsSceneryAndOpensWithEveryDialogClosed()
+    {
+        game.Host.Load(FeralGame.StartScene);
+        game.Host.Advance(LoadingSeconds);
+        game.Host.Step();
+
+        KZ_MainMenu menu = game.Runtime.FindObjectOfType<KZ_MainMenu>()!;
+        Assert.True(menu.env!.ActiveSelf && menu.env1!.ActiveSelf && menu.env2!.ActiveSelf);
+        Assert.False(menu.SettingDialogue!.ActiveSelf || menu.ExitDialogue!.ActiveSelf || menu.Shop!.ActiveSelf || menu.LoadingScreen!.ActiveSelf);
+        Assert.Equal("High", game.Settings.GetString("QualityLevel"));
+        Assert.Equal(4, game.Runtime.Rendering.QualityLevel);
+        Assert.Equal(Scenes.KZ_LevelSelection, menu.NextScene);
+    }
 
     [Theory]
     [InlineData(false, 0)]
