@@ -27,6 +27,9 @@ public static class Theme
 
     public static readonly Color TextDim = new(217, 198, 165);
 
+    /// <summary>Dark text on light buttons.</summary>
+    public static readonly Color TextDark = new(58, 38, 20);
+
     public static readonly Color Coin = new(255, 200, 61);
 
     public static readonly Color Gem = new(79, 214, 255);
