@@ -27,7 +27,9 @@ public sealed partial class KZ_GameController
         if (ActiveLevelData is null)
         {
             // Scene data fault: keep the scene as it was built instead of failing half-way.
-            Runtime.Log.Error($"Level index {ActiveLevelIndex} of the {ModeWord} is not among the {levels.Length} levels of \"{Runtime.Scenes.ActiveScene}\"; the mission is not started.");
+            int index = ActiveLevelIndex;
+            string fault = index >= 0 && index < levels.Length ? "has no level record in" : $"is not among the {levels.Length} levels of";
+            Runtime.Log.Error($"Level index {index} of the {ModeWord} {fault} \"{Runtime.Scenes.ActiveScene}\"; the mission is not started.");
             return;
         }
 
@@ -68,10 +70,20 @@ public sealed partial class KZ_GameController
         Transform? spawn = ActiveLevelData?.SpawnPoint;
         for (int i = 0; i < players.Length; i++)
         {
-            if (i == chosen && spawn is not null)
+            if (i != chosen)
             {
-                SetPlayerPosition(players[i], spawn);
+                continue;
             }
+
+            if (players[i] is null || spawn is null)
+            {
+                // Scene data fault: the animal stays where the scene put it and the mission runs on.
+                string missing = spawn is null ? $"level {ActiveLevelIndex} has no spawn point" : "its entry of players is empty";
+                Runtime.Log.Error($"Animal {i} is not placed: {missing}; the mission runs on.");
+                continue;
+            }
+
+            SetPlayerPosition(players[i], spawn);
         }
     }
 
@@ -87,7 +99,7 @@ public sealed partial class KZ_GameController
         int active = ActiveLevelIndex;
         for (int i = 0; i < levels.Length; i++)
         {
-            GameObject? levelObject = levels[i].LevelObject;
+            GameObject? levelObject = levels[i]?.LevelObject;
             if (levelObject is null)
             {
                 continue;
@@ -103,7 +115,11 @@ public sealed partial class KZ_GameController
             }
         }
 
-        Level_Data level = levels[active];
+        if (ActiveLevelData is not { } level)
+        {
+            return;
+        }
+
         isTimerEnabled = level.isTimeBased;
         Game_Elements.Timer?.SetActive(isTimerEnabled);
         LevelTime = (level.Minutes * 60) + level.Seconds;

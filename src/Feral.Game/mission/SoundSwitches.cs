@@ -43,8 +43,9 @@ internal static class SoundSwitches
     }
 
     /// <summary>
-    /// Music on or off: both music sources (gameplay, then menu) at volume 1 and started, or at 0 and stopped;
-    /// the buttons swap, "Music" is stored and the click plays. Nothing happens without a sound manager.
+    /// Music on or off: both music sources (gameplay, then menu) at volume 1 and started if their object is on,
+    /// or at 0 and stopped; the buttons swap, "Music" is stored and the click plays. Nothing happens without a
+    /// sound manager.
     /// </summary>
     public static void SetMusic(Runtime runtime, bool on, GameObject? musicOnBtn, GameObject? musicOffBtn)
     {
@@ -100,13 +101,15 @@ internal static class SoundSwitches
         }
 
         source.Volume = on ? 1f : 0f;
-        if (on)
-        {
-            source.Play();
-        }
-        else
+        if (!on)
         {
             source.Stop();
+        }
+        else if (music!.ActiveInHierarchy)
+        {
+            // Which music is heard is decided by which music object is on: an object that is off stays
+            // silent, and its source starts when a screen switches the object on.
+            source.Play();
         }
     }
 }

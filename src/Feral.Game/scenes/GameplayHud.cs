@@ -29,6 +29,9 @@ internal static class GameplayHud
         controller.soundOffBtn = SceneKit.Wire(buttons.SoundOffBtn, controller.soundOn).GameObject;
         controller.MusicOnBtn = SceneKit.Wire(buttons.MusicOnBtn, controller.MusicOn).GameObject;
         controller.MusicOffBtn = SceneKit.Wire(buttons.MusicOffBtn, controller.MusicOff).GameObject;
+
+        // One button of each pair shows until the stored settings are applied, also when they hold no known value.
+        controller.soundOffBtn.SetActive(false);
         controller.MusicOnBtn.SetActive(false);
 
         BuildObjective(runtime, canvas, ui);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Feral.Engine;
+using Feral.Engine.Device;
 using Feral.Engine.Rendering;
 using Feral.Engine.Ui;
 using Feral.Game.Mission;
@@ -196,17 +197,59 @@ public sealed class MissionStartTests
         Assert.Equal([startEvent], game.Analytics.RecentEvents.Select(e => e.Name));
     }
 
-    [Fact]
-    public void LevelIndexOutsideTheLevelsIsLoggedAndTheSceneStaysAsLoaded()
+    [Theory]
+    [InlineData(3, false, "Level index 3 of the jungleMode is not among the 2 levels")]
+    [InlineData(-1, false, "Level index -1 of the jungleMode is not among the 2 levels")]
+    [InlineData(1, true, "Level index 1 of the jungleMode has no level record")]
+    public void LevelIndexWithoutARecordIsLoggedAndTheSceneStaysAsLoaded(int currentLevel, bool recordEmpty, string logged)
     {
-        KZ_SaveData.Instance.CurrentLevel = 3;
-        var mission = new MissionFixture(game, [0, 0]);
+        KZ_SaveData.Instance.CurrentLevel = currentLevel;
+        var mission = new MissionFixture(game, [0, 0], c =>
+        {
+            if (recordEmpty)
+            {
+                c.levels[currentLevel] = null!;
+            }
+        });
+        GameObject first = mission.Controller.levels[0].LevelObject!;
 
         game.Host.Step(3);
 
-        Assert.True(game.Logged("Level index 3 of the jungleMode is not among the 2 levels"));
-        Assert.All(mission.Controller.levels, l => Assert.False(l.LevelObject!.IsDestroyed || l.LevelObject.ActiveSelf));
+        Assert.True(game.Logged(logged));
+        Assert.False(first.IsDestroyed || first.ActiveSelf);
+        Assert.Equal(0, mission.Starts);
         Assert.Empty(game.Analytics.RecentEvents);
+    }
+
+    [Theory]
+    [InlineData("other level record", new string[0])]
+    [InlineData("chosen animal", new[] { "Animal 0 is not placed: its entry of players is empty; the mission runs on." })]
+    [InlineData("spawn point", new[] { "Animal 0 is not placed: level 0 has no spawn point; the mission runs on." })]
+    public void MissingSceneEntriesOutsideTheLevelRecordAreSkippedAndTheMissionRuns(string missing, string[] errors)
+    {
+        var mission = new MissionFixture(game, [30, 0], c =>
+        {
+            switch (missing)
+            {
+                case "other level record":
+                    c.levels[1] = null!;
+                    break;
+                case "chosen animal":
+                    c.players[0] = null!;
+                    break;
+                default:
+                    c.levels[0].SpawnPoint = null;
+                    break;
+            }
+        });
+
+        game.Host.Step();
+
+        Assert.Equal(1, mission.Starts);
+        Assert.True(mission.Controller.levels[0].LevelObject!.ActiveSelf);
+        Assert.Equal("00:29", mission.TimerText);
+        Assert.Equal(["gamePlay_jungleMode_Level0play"], game.Analytics.RecentEvents.Select(e => e.Name));
+        Assert.Equal(errors, game.Host.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
     }
 
     [Fact]

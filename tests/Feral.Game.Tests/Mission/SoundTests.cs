@@ -53,7 +53,7 @@ public sealed class SoundTests
     }
 
     [Fact]
-    public void FirstMenuStartSwitchesMusicThenSoundOnAndStoresBoth()
+    public void FirstMenuStartSwitchesMusicThenSoundOnAndStoresBothAndOnlyTheMenuMusicIsHeard()
     {
         LoadMenu();
 
@@ -61,6 +61,7 @@ public sealed class SoundTests
         Assert.Equal("on", game.Settings.GetString("sound"));
         Assert.True(Source(manager.mainMenuSound).IsPlaying);
         Assert.Equal(1f, Source(manager.gamePlaySound).Volume);
+        Assert.False(Source(manager.gamePlaySound).IsPlaying);
         Assert.Equal(3, game.Host.Audio.CountPlays("click"));
         Assert.True(menu.MusicOffBtn!.ActiveSelf);
         Assert.False(menu.MusicOnBtn!.ActiveSelf);

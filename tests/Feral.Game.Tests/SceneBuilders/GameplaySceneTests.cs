@@ -55,6 +55,19 @@ public sealed class GameplaySceneTests
         Assert.False(KZ_GameController.instance.CutScene!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("off", false)]
+    [InlineData("loud", true)]
+    public void MissionShowsOneSoundButtonAlsoWhenTheStoredSettingIsUnknown(string sound, bool soundOnBtnShown)
+    {
+        game.Settings.SetString("sound", sound);
+        game.Host.Load("KZ_Gameplay");
+        game.Host.Step();
+
+        KZ_GameController controller = KZ_GameController.instance!;
+        Assert.Equal((soundOnBtnShown, !soundOnBtnShown), (controller.soundOnBtn!.ActiveSelf, controller.soundOffBtn!.ActiveSelf));
+    }
+
     [Fact]
     public void GameplayMusicComesInAfterTheMissionStartWithTheModesClip()
     {
