@@ -1,0 +1,124 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Feral.Desktop.Cli;
+
+/// <summary>The program's one command line: options, their checks and the binding to <see cref="LaunchOptions"/>.</summary>
+public sealed class LaunchCommand
+{
+    private readonly Func<string, string?> environment;
+
+    private readonly Option<string> dataDirectory = new("--data-dir")
+    {
+        Description = "Folder for settings, log and analytics (default: the user's data folder + /Feral)",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<int?> seed = new("--seed")
+    {
+        Description = "Seed for the game's random numbers, for repeatable runs",
+        HelpName = "N",
+    };
+
+    private readonly Option<WindowSize> size = new("--size")
+    {
+        Description = "Window size in pixels",
+        HelpName = "WxH",
+        CustomParser = ParseSize,
+        DefaultValueFactory = _ => WindowSize.Default,
+    };
+
+    private readonly Option<bool> fullscreen = new("--fullscreen")
+    {
+        Description = "Start in full screen (F11 toggles)",
+    };
+
+    private readonly Option<bool> offline = new("--offline")
+    {
+        Description = "Behave as if there were no internet connection",
+    };
+
+    private readonly Option<AdsOptions> ads = new("--ads")
+    {
+        Description = "Sandbox ads: fill=0..1 (share of requests served), latency=MS or SECONDSs",
+        HelpName = "fill=F,latency=L",
+        CustomParser = ParseAds,
+        DefaultValueFactory = _ => AdsOptions.Default,
+    };
+
+    private readonly Option<FileInfo> script = new("--script")
+    {
+        Description = "Play the commands in FILE (wait, frames, click, key, screenshot, quit), then exit",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<int?> frames = new("--frames")
+    {
+        Description = "Quit after N frames",
+        HelpName = "N",
+        CustomParser = ParseFrames,
+    };
+
+    public LaunchCommand(Func<string, string?> environment, Func<LaunchOptions, int> run)
+    {
+        this.environment = environment;
+        script.AcceptExistingOnly();
+        Root = new RootCommand("Feral: hunt as a wild animal through jungle, snow and desert missions.")
+        {
+            dataDirectory, seed, size, fullscreen, offline, ads, script, frames,
+        };
+        Root.SetAction(result => run(Bind(result)));
+    }
+
+    public RootCommand Root { get; }
+
+    public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args);
+
+    public LaunchOptions Bind(ParseResult result)
+    {
+        string? folder = result.GetValue(dataDirectory);
+        return new LaunchOptions(
+            string.IsNullOrWhiteSpace(folder) ? DataDirectory.Default(environment) : Path.GetFullPath(folder),
+            result.GetValue(seed),
+            result.GetValue(size),
+            result.GetValue(fullscreen),
+            result.GetValue(offline),
+            result.GetValue(ads) ?? AdsOptions.Default,
+            result.GetValue(script)?.FullName,
+            result.GetValue(frames));
+    }
+
+    private static WindowSize ParseSize(ArgumentResult result)
+    {
+        if (!WindowSize.TryParse(SingleToken(result), out WindowSize parsed, out string error))
+        {
+            result.AddError("--size: " + error);
+        }
+
+        return parsed;
+    }
+
+    private static int? ParseFrames(ArgumentResult result)
+    {
+        string token = SingleToken(result);
+        if (!int.TryParse(token, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int count) || count < 1)
+        {
+            result.AddError($"--frames: '{token}' must be a whole number, at least 1");
+            return null;
+        }
+
+        return count;
+    }
+
+    private static AdsOptions ParseAds(ArgumentResult result)
+    {
+        if (!AdsOptions.TryParse(SingleToken(result), out AdsOptions parsed, out string error))
+        {
+            result.AddError("--ads: " + error);
+        }
+
+        return parsed;
+    }
+
+    private static string SingleToken(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+}

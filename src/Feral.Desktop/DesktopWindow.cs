@@ -1,0 +1,226 @@
+using System.Diagnostics;
+using Feral.Desktop.Cli;
+using Feral.Desktop.Input;
+using Feral.Desktop.Overlay;
+using Feral.Desktop.Rendering;
+using Feral.Desktop.Scripting;
+using Feral.Desktop.Ui;
+using Feral.Engine;
+using Feral.Engine.Device;
+using Feral.Engine.Input;
+using Feral.Engine.Settings;
+using Feral.Engine.Ui;
+using Raylib_cs;
+
+namespace Feral.Desktop;
+
+/// <summary>
+/// The Raylib window and the frame loop: feed input, run one engine frame, draw the scene, the widgets and
+/// the overlay inside it. Owns every GPU resource and releases them when disposed.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public const int TargetFps = 60;
+
+    private readonly ILog log;
+    private readonly DesktopInput input = new();
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures;
+    private readonly FontLibrary fonts;
+    private readonly SceneRenderer scene;
+    private readonly UiRenderer ui;
+    private readonly DebugOverlay overlay;
+    private readonly List<Button> pauseButtons = [];
+    private readonly Action drawFrame;
+    private Runtime? runtime;
+    private string? screenshotPath;
+    private float lastDelta;
+    private bool firstFrameDrawn;
+    private bool disposed;
+
+    private DesktopWindow(ILog log)
+    {
+        this.log = log;
+        textures = new TextureCache(log);
+        fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), log);
+        scene = new SceneRenderer(meshes, textures);
+        if (!scene.ShadersValid)
+        {
+            log.Warning("The GPU refused the game's shaders; drawing with Raylib's default shader.");
+        }
+
+        ui = new UiRenderer(fonts, textures);
+        overlay = new DebugOverlay(fonts);
+        drawFrame = DrawFrame;
+    }
+
+    /// <summary>The debug overlay, for the program to wire the game's analytics into.</summary>
+    public DebugOverlay Overlay => overlay;
+
+    /// <summary>Opens the window. Anti-aliasing is a start-up choice: on unless the stored quality is "Low".</summary>
+    public static DesktopWindow Open(LaunchOptions options, ISettingsStore settings, ILog log)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (settings.GetString("QualityLevel", "High") != "Low")
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Size.Width, options.Size.Height, "Feral");
+        Raylib.SetWindowMinSize(WindowSize.Smallest, WindowSize.Smallest * 9 / 16);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFps);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} open{(options.Fullscreen ? ", full screen" : string.Empty)}.");
+        return new DesktopWindow(log);
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits, the script ends or <paramref name="frameLimit"/> is reached.</summary>
+    public int Run(Runtime game, ScriptRunner? script, int? frameLimit)
+    {
+        runtime = game;
+        input.UseDevices = script is null;
+        long frames = 0;
+        while (!Raylib.WindowShouldClose() && !game.Device.QuitRequested)
+        {
+            input.Feed(game);
+            HandleDesktopKeys(game);
+            if (script is not null)
+            {
+                script.BeforeFrame(game, input);
+                if (script.Finished)
+                {
+                    break;
+                }
+
+                screenshotPath = script.ScreenshotPath;
+            }
+
+            lastDelta = script is null ? Raylib.GetFrameTime() : (float)ScriptRunner.FrameTime;
+            game.Tick(lastDelta, drawFrame);
+            if (frameLimit is { } limit && ++frames >= limit)
+            {
+                break;
+            }
+        }
+
+        if (script?.Failure is { } failure)
+        {
+            log.Error("Script stopped: " + failure);
+            Console.Error.WriteLine("feral: " + failure);
+            return ExitCodes.Failure;
+        }
+
+        return ExitCodes.Success;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        scene.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void HandleDesktopKeys(Runtime game)
+    {
+        InputState state = game.Input;
+        if (state.WasPressed(Key.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (state.WasPressed(Key.F3))
+        {
+            overlay.Visible = !overlay.Visible;
+        }
+
+        if (state.WasPressed(Key.P))
+        {
+            PressPauseButton(game);
+        }
+    }
+
+    /// <summary>P presses the scene's visible pause button, if it has one: a button whose listener is some type's gamePause.</summary>
+    private void PressPauseButton(Runtime game)
+    {
+        pauseButtons.Clear();
+        game.Objects.FindAll(pauseButtons);
+        for (int b = 0; b < pauseButtons.Count; b++)
+        {
+            IReadOnlyList<UiEventListener> listeners = pauseButtons[b].OnClick.Listeners;
+            for (int l = 0; l < listeners.Count; l++)
+            {
+                if (listeners[l].MethodName == "gamePause"
+                    && ButtonTargeting.FindSingle(game, listeners[l].TargetTypeName + ".gamePause").Button is { } button)
+                {
+                    game.Ui.QueueClick(button);
+                    return;
+                }
+            }
+        }
+    }
+
+    private void DrawFrame()
+    {
+        Runtime game = runtime!;
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        scene.Draw(game, width, height);
+        ui.Draw(game);
+        overlay.Draw(game, scene.Stats, lastDelta);
+        if (screenshotPath is { } path)
+        {
+            SaveScreenshot(path);
+            screenshotPath = null;
+        }
+
+        Raylib.EndDrawing();
+        if (!firstFrameDrawn)
+        {
+            firstFrameDrawn = true;
+            TimeSpan sinceStart = DateTimeOffset.Now - Process.GetCurrentProcess().StartTime;
+            log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started.");
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+
+            // The widgets are still in Raylib's batch until the frame ends: flush them into the picture first.
+            Rlgl.DrawRenderBatchActive();
+            Image image = Raylib.LoadImageFromScreen();
+            bool saved = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (saved)
+            {
+                log.Info($"Screenshot saved: {path}");
+            }
+            else
+            {
+                log.Error($"Screenshot could not be written to {path}.");
+            }
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Screenshot could not be written to {path}: {failure.Message}");
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Feral.Engine;
+using Feral.Engine.Input;
+using Raylib_cs;
+
+namespace Feral.Desktop.Input;
+
+/// <summary>
+/// Feeds the engine's input from the keyboard, the mouse (as the touch pointer and two action buttons) and
+/// the first gamepad, merged with the keys a script holds. The game never reads Raylib itself.
+/// </summary>
+public sealed class DesktopInput
+{
+    private const float StickDeadZone = 0.2f;
+
+    private static readonly (Key Key, KeyboardKey Primary, KeyboardKey Secondary)[] Keyboard =
+    [
+        (Key.W, KeyboardKey.W, KeyboardKey.Null),
+        (Key.A, KeyboardKey.A, KeyboardKey.Null),
+        (Key.S, KeyboardKey.S, KeyboardKey.Null),
+        (Key.D, KeyboardKey.D, KeyboardKey.Null),
+        (Key.Up, KeyboardKey.Up, KeyboardKey.Null),
+        (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
+        (Key.Left, KeyboardKey.Left, KeyboardKey.Null),
+        (Key.Right, KeyboardKey.Right, KeyboardKey.Null),
+        (Key.Shift, KeyboardKey.LeftShift, KeyboardKey.RightShift),
+        (Key.Space, KeyboardKey.Space, KeyboardKey.Null),
+        (Key.J, KeyboardKey.J, KeyboardKey.Null),
+        (Key.K, KeyboardKey.K, KeyboardKey.Null),
+        (Key.L, KeyboardKey.L, KeyboardKey.Null),
+        (Key.P, KeyboardKey.P, KeyboardKey.Null),
+        (Key.Escape, KeyboardKey.Escape, KeyboardKey.Null),
+        (Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter),
+        (Key.F3, KeyboardKey.F3, KeyboardKey.Null),
+        (Key.F11, KeyboardKey.F11, KeyboardKey.Null),
+    ];
+
+    private static readonly (Key Key, GamepadButton Button)[] Gamepad =
+    [
+        (Key.Space, GamepadButton.RightFaceDown),
+        (Key.J, GamepadButton.RightFaceLeft),
+        (Key.K, GamepadButton.RightFaceUp),
+        (Key.L, GamepadButton.RightFaceRight),
+        (Key.Shift, GamepadButton.LeftTrigger1),
+        (Key.P, GamepadButton.MiddleRight),
+        (Key.Escape, GamepadButton.MiddleLeft),
+    ];
+
+    private readonly bool[] scriptHeld = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] merged = new bool[Enum.GetValues<Key>().Length];
+
+    /// <summary>When false (scripted runs), the real keyboard and mouse are ignored so a stray touch cannot change the run.</summary>
+    public bool UseDevices { get; set; } = true;
+
+    /// <summary>Holds or releases a key on a script's behalf.</summary>
+    public void SetScriptKey(Key key, bool down) => scriptHeld[(int)key] = down;
+
+    public bool IsScriptHeld(Key key) => scriptHeld[(int)key];
+
+    /// <summary>Before each frame: the window size, the pointer, then every key.</summary>
+    public void Feed(Runtime runtime)
+    {
+        InputState input = runtime.Input;
+        input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        bool devices = UseDevices && Raylib.IsWindowFocused();
+        Vector2 pointer = devices ? Raylib.GetMousePosition() : input.PointerPosition;
+        bool pointerDown = devices && Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.SetPointer(pointer, pointerDown);
+
+        for (int i = 0; i < Keyboard.Length; i++)
+        {
+            (Key key, KeyboardKey primary, KeyboardKey secondary) = Keyboard[i];
+            merged[(int)key] = devices && (Raylib.IsKeyDown(primary) || (secondary != KeyboardKey.Null && Raylib.IsKeyDown(secondary)));
+        }
+
+        // A press on a widget is a touch on the interface, not an attack of the animal.
+        merged[(int)Key.MouseLeft] = pointerDown && runtime.Ui.HitTest(pointer) is null;
+        merged[(int)Key.MouseRight] = devices && Raylib.IsMouseButtonDown(MouseButton.Right);
+
+        Vector2 stick = Vector2.Zero;
+        if (devices && Raylib.IsGamepadAvailable(0))
+        {
+            for (int i = 0; i < Gamepad.Length; i++)
+            {
+                merged[(int)Gamepad[i].Key] |= Raylib.IsGamepadButtonDown(0, Gamepad[i].Button);
+            }
+
+            stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            if (stick.Length() < StickDeadZone)
+            {
+                stick = Vector2.Zero;
+            }
+        }
+
+        input.SetPadAxis(stick);
+        for (int i = 1; i < merged.Length; i++)
+        {
+            input.SetKey((Key)i, merged[i] || scriptHeld[i]);
+        }
+    }
+}

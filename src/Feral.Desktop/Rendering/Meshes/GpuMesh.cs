@@ -1,0 +1,77 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Feral.Desktop.Rendering.Meshes;
+
+/// <summary>A mesh uploaded to the GPU, with the bounding radius used for culling. Released on dispose.</summary>
+public sealed unsafe class GpuMesh : IDisposable
+{
+    private bool disposed;
+
+    private GpuMesh(Mesh mesh, float radius)
+    {
+        Mesh = mesh;
+        BoundingRadius = radius;
+    }
+
+    public Mesh Mesh { get; }
+
+    public float BoundingRadius { get; }
+
+    /// <summary>Uploads the geometry. Raylib indexes with 16 bits, so a bigger mesh is sent as a plain triangle list.</summary>
+    public static GpuMesh Upload(MeshGeometry geometry)
+    {
+        bool indexed = geometry.VertexCount <= ushort.MaxValue;
+        int vertexCount = indexed ? geometry.VertexCount : geometry.Indices.Count;
+        var mesh = new Mesh(vertexCount, geometry.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        bool colored = geometry.Colors.Count == geometry.VertexCount && geometry.VertexCount > 0;
+        if (colored)
+        {
+            mesh.AllocColors();
+        }
+
+        for (int i = 0; i < vertexCount; i++)
+        {
+            int source = indexed ? i : geometry.Indices[i];
+            Vector3 p = geometry.Positions[source];
+            Vector3 n = geometry.Normals[source];
+            Vector2 t = geometry.TexCoords[source];
+            mesh.Vertices[i * 3] = p.X;
+            mesh.Vertices[(i * 3) + 1] = p.Y;
+            mesh.Vertices[(i * 3) + 2] = p.Z;
+            mesh.Normals[i * 3] = n.X;
+            mesh.Normals[(i * 3) + 1] = n.Y;
+            mesh.Normals[(i * 3) + 2] = n.Z;
+            mesh.TexCoords[i * 2] = t.X;
+            mesh.TexCoords[(i * 2) + 1] = t.Y;
+            if (colored)
+            {
+                *(uint*)(mesh.Colors + (i * 4)) = geometry.Colors[source];
+            }
+        }
+
+        if (indexed)
+        {
+            mesh.AllocIndices();
+            for (int i = 0; i < geometry.Indices.Count; i++)
+            {
+                mesh.Indices[i] = (ushort)geometry.Indices[i];
+            }
+        }
+
+        Raylib.UploadMesh(ref mesh, false);
+        return new GpuMesh(mesh, geometry.BoundingRadius());
+    }
+
+    public void Dispose()
+    {
+        if (!disposed)
+        {
+            disposed = true;
+            Raylib.UnloadMesh(Mesh);
+        }
+    }
+}

@@ -1,0 +1,302 @@
+using System.Numerics;
+using Feral.Desktop.Rendering.Meshes;
+using Feral.Engine;
+using Feral.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Feral.Engine.Rendering.Camera;
+using Transform = Feral.Engine.Transform;
+
+namespace Feral.Desktop.Rendering;
+
+/// <summary>Draws the 3D view of the running scene: the sky, then every mesh renderer through the lit shader,
+/// grouped by mesh and look so that repeated objects go to the GPU in one instanced draw.</summary>
+public sealed class SceneRenderer : IDisposable
+{
+    /// <summary>From this many equal objects on, one instanced draw beats separate ones (each costs microseconds on a software GPU).</summary>
+    public const int InstancingThreshold = 6;
+
+    private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.35f));
+
+    private readonly MeshCache meshes;
+    private readonly TextureCache textures;
+    private readonly LitShader plain;
+    private readonly LitShader instanced;
+    private readonly Dictionary<BatchKey, DrawBatch> batches = [];
+    private readonly List<DrawBatch> used = [];
+    private readonly List<BatchKey> stale = [];
+    private readonly DrawBatch shadows;
+    private readonly Texture2D blobTexture;
+
+    public SceneRenderer(MeshCache meshes, TextureCache textures)
+    {
+        this.meshes = meshes;
+        this.textures = textures;
+        plain = LitShader.CreatePlain();
+        instanced = LitShader.CreateInstanced();
+        blobTexture = MakeBlobTexture();
+        shadows = new DrawBatch(meshes.Primitive(MeshShape.Plane, 1), new Raylib_cs.Color(0, 0, 0, 150), blobTexture, unlit: true);
+    }
+
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>False when the GPU refused the game's shaders; everything is then drawn with Raylib's default shader.</summary>
+    public bool ShadersValid => plain.IsValid && instanced.IsValid;
+
+    public void Draw(Runtime runtime, int width, int height)
+    {
+        RenderWorld world = runtime.Rendering;
+        RenderEnvironment environment = world.Environment;
+        QualityPreset quality = QualityPreset.For(world.QualityLevel);
+        textures.Mipmaps = quality.MipmapTextures;
+        Stats.Clear();
+        EngineCamera? camera = world.ActiveCamera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(environment.SkyColor.ToRaylib());
+            return;
+        }
+
+        Transform eye = camera.Transform;
+        Vector3 position = eye.Position;
+        Vector3 forward = eye.Forward;
+        Vector3 up = eye.Up;
+        float far = MathF.Min(camera.Far, quality.DrawDistance);
+        float near = Math.Clamp(camera.Near, 0.01f, far * 0.5f);
+        float fov = Math.Clamp(camera.FieldOfView, 5f, 170f);
+        var view = new Camera3D(position, position + forward, up, fov, CameraProjection.Perspective);
+        DrawSky(environment, view, forward, width, height);
+
+        Matrix4x4 viewProjection = Matrix4x4.CreateLookAt(position, position + forward, up)
+            * Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, (float)width / Math.Max(1, height), near, far);
+        Collect(world, quality, Frustum.FromViewProjection(viewProjection), position, far);
+
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(view);
+        SetLighting(world, environment, position, far);
+        DrawBatches(quality, transparent: false);
+        if (shadows.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            DrawBatch(shadows);
+            Rlgl.EnableDepthMask();
+        }
+
+        DrawBatches(quality, transparent: true);
+        Raylib.EndMode3D();
+        meshes.EndFrame();
+        textures.EndFrame();
+        DropStaleBatches();
+    }
+
+    public void Dispose()
+    {
+        plain.Dispose();
+        instanced.Dispose();
+        Raylib.UnloadTexture(blobTexture);
+    }
+
+    private static float MaxAxisScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13),
+        MathF.Max((m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23), (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33))));
+
+    private static float GroundFootprint(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13), (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33)));
+
+    private static float RootHeight(Transform transform)
+    {
+        Transform root = transform;
+        while (root.Parent is { } parent)
+        {
+            root = parent;
+        }
+
+        return root.Position.Y;
+    }
+
+    private static unsafe Texture2D MakeBlobTexture()
+    {
+        const int Size = 64;
+        Image image = Raylib.GenImageColor(Size, Size, new Raylib_cs.Color(0, 0, 0, 0));
+        var pixels = (Raylib_cs.Color*)image.Data;
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                float dx = ((x + 0.5f) / Size * 2) - 1;
+                float dy = ((y + 0.5f) / Size * 2) - 1;
+                float falloff = Math.Clamp(1 - MathF.Sqrt((dx * dx) + (dy * dy)), 0, 1);
+                pixels[(y * Size) + x] = new Raylib_cs.Color(255, 255, 255, (int)(255 * falloff * falloff));
+            }
+        }
+
+        Texture2D texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    private void DrawSky(RenderEnvironment environment, Camera3D view, Vector3 forward, int width, int height)
+    {
+        Raylib_cs.Color horizon = environment.HorizonColor.ToRaylib();
+        Raylib.ClearBackground(horizon);
+        var flat = new Vector3(forward.X, 0, forward.Z);
+        float horizonY = 0;
+        if (flat.LengthSquared() > 1e-6f)
+        {
+            Vector2 onScreen = Raylib.GetWorldToScreenEx(view.Position + (Vector3.Normalize(flat) * 10000f), view, width, height);
+            horizonY = Math.Clamp(onScreen.Y, 0, height);
+        }
+
+        if (horizonY > 1)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, (int)horizonY, environment.SkyColor.ToRaylib(), horizon);
+        }
+    }
+
+    private void Collect(RenderWorld world, QualityPreset quality, in Frustum frustum, Vector3 eye, float far)
+    {
+        for (int i = 0; i < used.Count; i++)
+        {
+            used[i].Clear();
+        }
+
+        used.Clear();
+        shadows.Clear();
+        IReadOnlyList<MeshRenderer> renderers = world.Renderers;
+        Stats.Renderers = renderers.Count;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            GpuMesh? mesh = renderer.Shape == MeshShape.Custom ? meshes.Custom(renderer.Mesh) : meshes.Primitive(renderer.Shape, quality.Segments);
+            if (mesh is null)
+            {
+                continue;
+            }
+
+            Transform transform = renderer.Transform;
+            Matrix4x4 toWorld = transform.LocalToWorld;
+            Vector3 centre = toWorld.Translation;
+            float radius = mesh.BoundingRadius * MaxAxisScale(toWorld);
+            if (Vector3.Distance(centre, eye) - radius > far || !frustum.Intersects(centre, radius))
+            {
+                continue;
+            }
+
+            Engine.Rendering.Material material = renderer.Material;
+            Texture2D texture = textures.Get(material.Texture);
+            var key = new BatchKey(mesh, material.Color.Pack(), texture.Id, material.Unlit);
+            if (!batches.TryGetValue(key, out DrawBatch? batch))
+            {
+                batch = new DrawBatch(mesh, material.Color.ToRaylib(), texture, material.Unlit);
+                batches[key] = batch;
+            }
+
+            if (batch.Count == 0)
+            {
+                used.Add(batch);
+            }
+
+            batch.Add(Matrix4x4.Transpose(toWorld));
+            Stats.Drawn++;
+            if (renderer.CastsShadow && quality.BlobShadows)
+            {
+                float size = GroundFootprint(toWorld) * mesh.BoundingRadius * 1.7f;
+                Matrix4x4 blob = Matrix4x4.CreateScale(size, 1, size) * Matrix4x4.CreateTranslation(centre.X, RootHeight(transform) + 0.04f, centre.Z);
+                shadows.Add(Matrix4x4.Transpose(blob));
+            }
+        }
+    }
+
+    private void SetLighting(RenderWorld world, RenderEnvironment environment, Vector3 eye, float far)
+    {
+        Light? sun = null;
+        for (int i = 0; i < world.Lights.Count; i++)
+        {
+            if (sun is null || world.Lights[i].Intensity > sun.Intensity)
+            {
+                sun = world.Lights[i];
+            }
+        }
+
+        Vector3 direction = sun is null ? DefaultSunDirection : Vector3.Normalize(sun.Transform.Forward);
+        Vector3 color = sun is null ? new Vector3(0.85f) : sun.Color.ToVector3() * sun.Intensity;
+        var state = new LightingState(
+            direction,
+            color,
+            environment.AmbientColor.ToVector3(),
+            environment.SkyColor.ToVector3(),
+            environment.FogColor.ToVector3(),
+            environment.FogDensity,
+            eye,
+            far * 0.7f,
+            far);
+        plain.SetEnvironment(state);
+        instanced.SetEnvironment(state);
+    }
+
+    private void DrawBatches(QualityPreset quality, bool transparent)
+    {
+        for (int i = 0; i < used.Count; i++)
+        {
+            DrawBatch batch = used[i];
+            if (batch.Transparent != transparent)
+            {
+                continue;
+            }
+
+            if (batch.Count >= QualityPreset.DetailBatchSize)
+            {
+                batch.Thin(quality);
+            }
+
+            DrawBatch(batch);
+        }
+    }
+
+    private void DrawBatch(DrawBatch batch)
+    {
+        Mesh mesh = batch.Mesh.Mesh;
+        if (batch.Count >= InstancingThreshold && instanced.IsValid)
+        {
+            instanced.SetUnlit(batch.Unlit);
+            Raylib.DrawMeshInstanced(mesh, instanced.Material(batch.Color, batch.Texture), batch.Transforms, batch.Count);
+            Stats.DrawCalls++;
+            Stats.InstancedCalls++;
+            return;
+        }
+
+        plain.SetUnlit(batch.Unlit);
+        Raylib_cs.Material material = plain.Material(batch.Color, batch.Texture);
+        Matrix4x4[] transforms = batch.Transforms;
+        for (int i = 0; i < batch.Count; i++)
+        {
+            Raylib.DrawMesh(mesh, material, transforms[i]);
+        }
+
+        Stats.DrawCalls += batch.Count;
+    }
+
+    /// <summary>Forgets batches unused this frame once there are many, so looks of past scenes do not accumulate.</summary>
+    private void DropStaleBatches()
+    {
+        if (batches.Count < 512)
+        {
+            return;
+        }
+
+        foreach (KeyValuePair<BatchKey, DrawBatch> pair in batches)
+        {
+            if (pair.Value.Count == 0)
+            {
+                stale.Add(pair.Key);
+            }
+        }
+
+        for (int i = 0; i < stale.Count; i++)
+        {
+            batches.Remove(stale[i]);
+        }
+
+        stale.Clear();
+    }
+}

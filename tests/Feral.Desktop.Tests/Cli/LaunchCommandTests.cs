@@ -1,0 +1,109 @@
+using System.CommandLine;
+using Feral.Desktop.Cli;
+
+namespace Feral.Desktop.Tests.Cli;
+
+public sealed class LaunchCommandTests
+{
+    private static readonly Dictionary<string, string?> Environment = new()
+    {
+        ["HOME"] = "/home/player",
+        ["XDG_DATA_HOME"] = null,
+    };
+
+    [Fact]
+    public void NoOptionsGiveTheDefaultsAndTheUserDataFolder()
+    {
+        LaunchOptions options = Bind();
+
+        Assert.Equal(OperatingSystem.IsLinux() ? "/home/player/.local/share/Feral" : DataDirectory.Default(Lookup), options.DataDirectory);
+        Assert.Equal(WindowSize.Default, options.Size);
+        Assert.Equal(AdsOptions.Default, options.Ads);
+        Assert.Null(options.Seed);
+        Assert.Null(options.ScriptPath);
+        Assert.Null(options.Frames);
+        Assert.False(options.Fullscreen);
+        Assert.False(options.Offline);
+    }
+
+    [Fact]
+    public void EveryOptionIsBound()
+    {
+        string scriptFile = Path.GetTempFileName();
+        try
+        {
+            LaunchOptions options = Bind(
+                "--data-dir", "/tmp/feral-data", "--seed", "42", "--size", "800x600", "--fullscreen", "--offline",
+                "--ads", "fill=0.25,latency=1.5s", "--script", scriptFile, "--frames", "30");
+
+            Assert.Equal(
+                new LaunchOptions("/tmp/feral-data", 42, new WindowSize(800, 600), true, true, new AdsOptions(0.25, TimeSpan.FromSeconds(1.5)), scriptFile, 30),
+                options);
+        }
+        finally
+        {
+            File.Delete(scriptFile);
+        }
+    }
+
+    [Theory]
+    [InlineData("fill=0.5", 0.5, 500)]
+    [InlineData("latency=250", 1.0, 250)]
+    [InlineData("latency=250ms", 1.0, 250)]
+    [InlineData("latency=2s,fill=0", 0.0, 2000)]
+    [InlineData("fill=1, latency=0", 1.0, 0)]
+    public void AdsSettingsAcceptFillAndLatencyInMillisecondsOrSeconds(string text, double fill, double milliseconds)
+    {
+        Assert.Equal(new AdsOptions(fill, TimeSpan.FromMilliseconds(milliseconds)), Bind("--ads", text).Ads);
+    }
+
+    [Fact]
+    public void RelativeXdgDataHomeIsIgnored()
+    {
+        Environment["XDG_DATA_HOME"] = "relative/data";
+        try
+        {
+            Assert.False(DataDirectory.Default(Lookup).StartsWith("relative", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Environment["XDG_DATA_HOME"] = null;
+        }
+    }
+
+    [Theory]
+    [InlineData("--size", "1280", "--size")]
+    [InlineData("--size", "100x100", "out of range")]
+    [InlineData("--size", "-5x700", "not a size")]
+    [InlineData("--ads", "fill=1.5", "0 to 1")]
+    [InlineData("--ads", "fill=-0.1", "0 to 1")]
+    [InlineData("--ads", "fill=NaN", "0 to 1")]
+    [InlineData("--ads", "latency=fast", "latency")]
+    [InlineData("--ads", "latency=-3", "latency")]
+    [InlineData("--ads", "latency=2m", "latency")]
+    [InlineData("--ads", "colour=red", "unknown ad setting 'colour'")]
+    [InlineData("--ads", "fill", "KEY=VALUE")]
+    [InlineData("--frames", "0", "at least 1")]
+    [InlineData("--frames", "-3", "at least 1")]
+    [InlineData("--frames", "many", "many")]
+    [InlineData("--seed", "x", "x")]
+    [InlineData("--script", "/no/such/script.txt", "/no/such/script.txt")]
+    [InlineData("--colour", "red", "--colour")]
+    public void BadOptionsAreReportedWithWhatIsWrong(string option, string value, string expectedInMessage)
+    {
+        ParseResult result = new LaunchCommand(Lookup, _ => 0).Parse([option, value]);
+
+        Assert.NotEmpty(result.Errors);
+        Assert.Contains(result.Errors, error => error.Message.Contains(expectedInMessage, StringComparison.Ordinal));
+    }
+
+    private static string? Lookup(string name) => Environment.GetValueOrDefault(name);
+
+    private static LaunchOptions Bind(params string[] args)
+    {
+        var command = new LaunchCommand(Lookup, _ => 0);
+        ParseResult result = command.Parse(args);
+        Assert.Empty(result.Errors);
+        return command.Bind(result);
+    }
+}

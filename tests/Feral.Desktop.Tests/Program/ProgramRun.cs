@@ -1,0 +1,117 @@
+using System.Diagnostics;
+
+namespace Feral.Desktop.Tests.Program;
+
+/// <summary>Runs the real program (<c>dotnet Feral.Desktop.dll</c>) in a fresh folder, under a virtual screen
+/// when xvfb-run is there, and collects what it printed and how it ended.</summary>
+public sealed class ProgramRun : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+
+    public ProgramRun()
+    {
+        Folder = Directory.CreateTempSubdirectory("feral-desktop-test-").FullName;
+    }
+
+    public string Folder { get; }
+
+    public string Output { get; private set; } = string.Empty;
+
+    public string Errors { get; private set; } = string.Empty;
+
+    public int ExitCode { get; private set; }
+
+    /// <summary>Why a window cannot be opened here, or null when it can.</summary>
+    public static string? WhyNoDisplay()
+    {
+        if (FindOnPath("xvfb-run") is not null)
+        {
+            return null;
+        }
+
+        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? "no display: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb xauth)"
+            : null;
+    }
+
+    public string PathOf(string name) => Path.Combine(Folder, name);
+
+    public string WriteScript(string name, string text)
+    {
+        string path = PathOf(name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    /// <summary>Starts the program with <paramref name="args"/> and waits for it to end.</summary>
+    public void Start(params string[] args)
+    {
+        string program = Path.Combine(AppContext.BaseDirectory, "Feral.Desktop.dll");
+        string? xvfb = FindOnPath("xvfb-run");
+        var start = new ProcessStartInfo(xvfb ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Folder,
+        };
+        if (xvfb is not null)
+        {
+            foreach (string part in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
+            {
+                start.ArgumentList.Add(part);
+            }
+        }
+
+        start.ArgumentList.Add(program);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(PathOf("data"));
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not end within {Limit.TotalSeconds} s. Output so far:\n{output}");
+        }
+
+        process.WaitForExit();
+        Output = output.GetAwaiter().GetResult();
+        Errors = errors.GetAwaiter().GetResult();
+        ExitCode = process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+
+    public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
+
+    private static string? FindOnPath(string tool)
+    {
+        string[] folders = (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator);
+        foreach (string folder in folders)
+        {
+            string candidate = Path.Combine(folder, tool);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,40 @@
+using Raylib_cs;
+
+namespace Feral.Desktop.Tests.Program;
+
+/// <summary>A saved PNG, read back with Raylib's image loader (no window needed) for pixel probes.</summary>
+public sealed class Screenshot : IDisposable
+{
+    private Image image;
+
+    public Screenshot(string path)
+    {
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        image = Raylib.LoadImage(path);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+    }
+
+    public int Width => image.Width;
+
+    public int Height => image.Height;
+
+    public Color At(int x, int y) => Raylib.GetImageColor(image, x, y);
+
+    /// <summary>How many different colours a coarse grid of samples finds: a blank or broken frame has one or two.</summary>
+    public int DistinctColours()
+    {
+        var seen = new HashSet<int>();
+        for (int y = 0; y < Height; y += 16)
+        {
+            for (int x = 0; x < Width; x += 16)
+            {
+                Color c = At(x, y);
+                seen.Add((c.R >> 3 << 10) | (c.G >> 3 << 5) | (c.B >> 3));
+            }
+        }
+
+        return seen.Count;
+    }
+
+    public void Dispose() => Raylib.UnloadImage(image);
+}

@@ -1,0 +1,72 @@
+using Feral.Engine.Input;
+using Feral.Desktop.Scripting;
+
+namespace Feral.Desktop.Tests.Scripting;
+
+public sealed class ScriptParserTests
+{
+    public static TheoryData<string, ScriptCommand> GoodLines => new()
+    {
+        { "wait 2.5", new WaitCommand(1, 2.5) },
+        { "  WAIT\t0  ", new WaitCommand(1, 0) },
+        { "frames 120", new FramesCommand(1, 120) },
+        { "click PlayBtn", new ClickCommand(1, "PlayBtn") },
+        { "click LevelsPanel/3", new ClickCommand(1, "LevelsPanel/3") },
+        { "click KZ_LevelSelection.playMode(1)", new ClickCommand(1, "KZ_LevelSelection.playMode(1)") },
+        { "click Start Button   # spaces belong to the name", new ClickCommand(1, "Start Button") },
+        { "key Space", new KeyCommand(1, Key.Space, null) },
+        { "key w 1.5", new KeyCommand(1, Key.W, 1.5) },
+        { "key esc", new KeyCommand(1, Key.Escape, null) },
+        { "key F11", new KeyCommand(1, Key.F11, null) },
+        { "key mouseleft 0.5", new KeyCommand(1, Key.MouseLeft, 0.5) },
+        { "screenshot shots/menu.png", new ScreenshotCommand(1, "shots/menu.png") },
+        { "quit", new QuitCommand(1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void GoodLinesBecomeCommands(string line, ScriptCommand expected)
+    {
+        Assert.Equal([expected], ScriptParser.Parse(line, "play.txt"));
+    }
+
+    [Fact]
+    public void CommentsAndBlankLinesAreSkippedButKeepLineNumbers()
+    {
+        const string Text = "# start\n\nwait 1\r\n   # indented comment\nclick PlayBtn # go\nquit";
+
+        Assert.Equal(
+            [new WaitCommand(3, 1), new ClickCommand(5, "PlayBtn"), new QuitCommand(6)],
+            ScriptParser.Parse(Text, "play.txt"));
+    }
+
+    [Theory]
+    [InlineData("jump", "unknown command 'jump'")]
+    [InlineData("wait", "wait needs one number")]
+    [InlineData("wait soon", "'soon' is not a number of seconds")]
+    [InlineData("wait -1", "'-1' is not a number of seconds")]
+    [InlineData("wait 1e9", "'1e9' is not a number of seconds")]
+    [InlineData("wait 99999", "'99999' is not a number of seconds")]
+    [InlineData("wait 1 2", "wait needs one number")]
+    [InlineData("frames 1.5", "'1.5' is not a frame count")]
+    [InlineData("frames -2", "'-2' is not a frame count")]
+    [InlineData("click", "click needs a target")]
+    [InlineData("click   # nothing", "click needs a target")]
+    [InlineData("key", "key needs a key name")]
+    [InlineData("key Hyper", "unknown key 'Hyper'")]
+    [InlineData("key 5", "unknown key '5'")]
+    [InlineData("key None", "unknown key 'None'")]
+    [InlineData("key W long", "'long' is not a number of seconds")]
+    [InlineData("key W 1 2", "key needs a key name")]
+    [InlineData("screenshot", "screenshot needs a file name ending in .png")]
+    [InlineData("screenshot menu.jpg", "ending in .png")]
+    [InlineData("quit now", "quit takes nothing")]
+    public void BadLinesStopWithTheirLineNumberAndReason(string line, string reason)
+    {
+        ScriptException error = Assert.Throws<ScriptException>(() => ScriptParser.Parse("wait 1\n# fine so far\n" + line + "\nquit", "play.txt"));
+
+        Assert.Equal(3, error.Line);
+        Assert.StartsWith("play.txt:3: ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(reason, error.Reason, StringComparison.Ordinal);
+    }
+}

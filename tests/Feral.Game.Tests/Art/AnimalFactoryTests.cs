@@ -1,0 +1,136 @@
+using System.Numerics;
+using Feral.Engine;
+using Feral.Engine.Animation;
+using Feral.Engine.Rendering;
+using Feral.Engine.Testing;
+using Feral.Game.Art;
+
+namespace Feral.Game.Tests.Art;
+
+public sealed class AnimalFactoryTests
+{
+    private static readonly string[] Parts = ["Body", "Neck", "Head", "Tail", "LegFL", "LegFR", "LegBL", "LegBR", "EyeL", "EyeR", "EarL", "EarR"];
+
+    private readonly TestHost host = new();
+
+    [Fact]
+    public void BuildsTheNamedPartsWithTheHeadUnderTheNeck()
+    {
+        GameObject tiger = AnimalFactory.Create(host.Runtime, new AnimalLook { Markings = AnimalMarkings.Stripes }, "Tiger");
+
+        Assert.Equal("Tiger", tiger.Name);
+        Assert.NotNull(tiger.GetComponent<Animator>());
+        Assert.NotNull(tiger.GetComponent<AnimalPose>());
+        foreach (string part in Parts)
+        {
+            Assert.True(tiger.Transform.FindDeep(part) is not null, $"missing {part}");
+        }
+
+        Assert.Same(tiger.Transform.FindDeep("Neck"), tiger.Transform.FindDeep("Head")!.Parent);
+    }
+
+    [Theory]
+    [InlineData(0.4f, 0.9f)]
+    [InlineData(1.0f, 0.5f)]
+    public void LegsArePivotsAtTheHipWithTheFootOnTheGround(float legLength, float bodyHeight)
+    {
+        GameObject deer = AnimalFactory.Create(host.Runtime, new AnimalLook { LegLength = legLength, BodyHeight = bodyHeight }, "Deer");
+
+        foreach (string leg in AnimalFactory.LegNames)
+        {
+            Transform pivot = deer.Transform.FindDeep(leg)!;
+            Assert.Null(pivot.GameObject.GetComponent<MeshRenderer>());
+            Assert.Equal(legLength, pivot.Position.Y, 0.001f);
+            Transform paw = pivot.Find("Paw")!;
+            Assert.InRange(paw.Position.Y, 0f, legLength * 0.15f);
+        }
+    }
+
+    [Fact]
+    public void TwoLeggedAndLeglessAnimalsGetOnlyTheLegsTheyHave()
+    {
+        GameObject penguin = AnimalFactory.Create(host.Runtime, new AnimalLook { LegCount = 2, Upright = true, LegLength = 0.15f }, "Penguin");
+        GameObject seal = AnimalFactory.Create(host.Runtime, new AnimalLook { LegCount = 0 }, "Seal");
+
+        Assert.Null(penguin.Transform.FindDeep("LegFL"));
+        Assert.NotNull(penguin.Transform.FindDeep("LegBL"));
+        Assert.NotNull(penguin.Transform.FindDeep("LegBR"));
+        Assert.Null(seal.Transform.FindDeep("LegBL"));
+        host.Step(5);
+    }
+
+    [Fact]
+    public void BadProportionsAreClampedInsteadOfBreakingTheModel()
+    {
+        var look = new AnimalLook { BodyLength = float.NaN, LegLength = -3f, HeadSize = 50f, LegCount = 7 };
+        GameObject odd = AnimalFactory.Create(host.Runtime, look, "Odd");
+        host.Step(3);
+
+        Transform head = odd.Transform.FindDeep("Skull")!;
+        Assert.True(float.IsFinite(head.Position.Y));
+        Assert.InRange(head.LossyScale.X, 0.01f, 2f);
+    }
+
+    [Fact]
+    public void WalkSwingsTheLegsAndIdleBringsThemBackToRest()
+    {
+        GameObject wolf = AnimalFactory.Create(host.Runtime, new AnimalLook(), "Wolf");
+        Animator animator = wolf.GetComponent<Animator>()!;
+        Transform front = wolf.Transform.FindDeep("LegFL")!;
+        Transform back = wolf.Transform.FindDeep("LegBL")!;
+        Quaternion rest = front.LocalRotation;
+        host.Step();
+
+        animator.SetBool("Walk", true);
+        float widest = 0f;
+        for (int i = 0; i < 90; i++)
+        {
+            host.Step();
+            widest = MathF.Max(widest, MathUtil.AngleBetween(Vector3.Transform(-Vector3.UnitY, front.LocalRotation), -Vector3.UnitY));
+        }
+
+        Assert.InRange(widest, 15f, 40f);
+        Assert.NotEqual(front.LocalRotation, back.LocalRotation);
+
+        animator.SetBool("Walk", false);
+        animator.SetBool("Idle", true);
+        host.Advance(1.0);
+        Assert.True(Quaternion.Dot(rest, front.LocalRotation) > 0.99999f, "legs rest when idle");
+        Assert.Equal(0f, wolf.GetComponent<AnimalPose>()!.GaitWeight);
+    }
+
+    [Fact]
+    public void RunningStridesWiderAndFasterThanWalking()
+    {
+        float walk = Swing("Walk");
+        float run = Swing("Run");
+
+        Assert.True(run > walk + 5f, $"run swing {run} should exceed walk swing {walk}");
+
+        float Swing(string gait)
+        {
+            GameObject animal = AnimalFactory.Create(host.Runtime, new AnimalLook(), gait + "er");
+            animal.GetComponent<Animator>()!.SetBool(gait, true);
+            Transform leg = animal.Transform.FindDeep("LegBR")!;
+            float widest = 0f;
+            for (int i = 0; i < 120; i++)
+            {
+                host.Step();
+                widest = MathF.Max(widest, MathUtil.AngleBetween(Vector3.Transform(-Vector3.UnitY, leg.LocalRotation), -Vector3.UnitY));
+            }
+
+            return widest;
+        }
+    }
+
+    [Fact]
+    public void CopiesOfAnAnimalShareMaterials()
+    {
+        var look = new AnimalLook();
+        GameObject a = AnimalFactory.Create(host.Runtime, look, "A");
+        GameObject b = AnimalFactory.Create(host.Runtime, look, "B");
+
+        Assert.Same(a.Transform.FindDeep("Torso")!.GameObject.GetComponent<MeshRenderer>()!.Material,
+            b.Transform.FindDeep("Torso")!.GameObject.GetComponent<MeshRenderer>()!.Material);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Feral.Engine;
+using Feral.Engine.Rendering;
+using Feral.Engine.Testing;
+using Feral.Game.Art;
+
+namespace Feral.Game.Tests.Art;
+
+public sealed class TerrainFactoryTests
+{
+    private readonly TestHost host = new();
+
+    [Theory]
+    [InlineData(TerrainStyle.Jungle, 80f)]
+    [InlineData(TerrainStyle.Snow, 120f)]
+    [InlineData(TerrainStyle.Desert, 200f)]
+    public void SampledHeightsLieOnTheMeshSurface(TerrainStyle style, float size)
+    {
+        GameObject terrain = TerrainFactory.Create(host.Runtime, style, size, seed: 7);
+        HeightField field = terrain.GetComponent<HeightField>()!;
+        MeshData mesh = terrain.GetComponent<MeshRenderer>()!.Mesh!;
+
+        for (int v = 0; v < mesh.Positions.Length; v += 37)
+        {
+            Vector3 p = mesh.Positions[v];
+            Assert.Equal(p.Y, field.SampleHeight(p.X, p.Z), 0.0001f);
+        }
+
+        // Between vertices the sample must lie on the drawn triangle, not on some other blend.
+        for (int t = 0; t < mesh.Indices.Length; t += 3 * 101)
+        {
+            Vector3 centroid = (mesh.Positions[mesh.Indices[t]] + mesh.Positions[mesh.Indices[t + 1]] + mesh.Positions[mesh.Indices[t + 2]]) / 3f;
+            Assert.Equal(centroid.Y, field.SampleHeight(centroid.X, centroid.Z), 0.0001f);
+        }
+    }
+
+    [Theory]
+    [InlineData(TerrainStyle.Jungle)]
+    [InlineData(TerrainStyle.Snow)]
+    [InlineData(TerrainStyle.Desert)]
+    public void ThePlayableSquareIsNearlyFlatAtTheGroundLevelAndHillsRiseOutsideIt(TerrainStyle style)
+    {
+        const float Size = 100f;
+        HeightField field = TerrainFactory.Create(host.Runtime, style, Size, seed: 3).GetComponent<HeightField>()!;
+
+        Assert.Equal(0f, field.GroundLevel, 0.001f);
+        float highestOutside = float.MinValue;
+        for (float x = -Size / 2f; x <= Size / 2f; x += 2.5f)
+        {
+            for (float z = -Size / 2f; z <= Size / 2f; z += 2.5f)
+            {
+                Assert.InRange(field.SampleHeight(x, z), -0.35f, 0.35f);
+            }
+
+            highestOutside = MathF.Max(highestOutside, field.SampleHeight(x, Size * 0.78f));
+        }
+
+        Assert.True(highestOutside > 2f, $"the rim rises to {highestOutside}");
+    }
+
+    [Fact]
+    public void SamplingFollowsTheTerrainObjectAndClampsOutsideTheGrid()
+    {
+        GameObject terrain = TerrainFactory.Create(host.Runtime, TerrainStyle.Jungle, 60f, seed: 1);
+        HeightField field = terrain.GetComponent<HeightField>()!;
+        float here = field.SampleHeight(3f, -4f);
+        float farEdge = field.SampleHeight(1e6f, 0f);
+
+        terrain.Transform.Position = new Vector3(10f, 5f, -20f);
+
+        Assert.Equal(here + 5f, field.SampleHeight(13f, -24f), 0.0001f);
+        Assert.Equal(farEdge + 5f, field.SampleHeight(1e6f, -20f), 0.0001f);
+        Assert.Equal(ArtLayers.Ground, terrain.Layer);
+    }
+
+    [Fact]
+    public void TheSameSeedBuildsTheSameLandAndAnotherSeedOther()
+    {
+        float[] a = Heights(5);
+        float[] b = Heights(5);
+        float[] c = Heights(6);
+
+        Assert.Equal(a, b);
+        Assert.NotEqual(a, c);
+
+        float[] Heights(int seed) =>
+            [.. TerrainFactory.Create(host.Runtime, TerrainStyle.Desert, 80f, seed).GetComponent<MeshRenderer>()!.Mesh!.Positions.Select(p => p.Y)];
+    }
+
+    [Fact]
+    public void AnUnusableSizeLogsAndFallsBack()
+    {
+        GameObject terrain = TerrainFactory.Create(host.Runtime, TerrainStyle.Snow, float.NaN, seed: 1);
+
+        Assert.True(host.Log.Contains("TerrainFactory"));
+        Assert.True(terrain.GetComponent<HeightField>()!.Extent > 0f);
+    }
+}
