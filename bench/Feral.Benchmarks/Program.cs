@@ -1,3 +1,10 @@
 using BenchmarkDotNet.Running;
+using Feral.Benchmarks;
+
+if (args.Length > 0 && args[0] == "alloc")
+{
+    return AllocationCheck.Run();
+}
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

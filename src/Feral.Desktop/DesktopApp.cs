@@ -1,18 +1,20 @@
 using Feral.Desktop.Audio;
 using Feral.Desktop.Cli;
-using Feral.Desktop.Demo;
 using Feral.Desktop.Scripting;
 using Feral.Engine;
 using Feral.Engine.Device;
 using Feral.Engine.Settings;
+using Feral.Game;
+using Feral.Game.Content;
+using Feral.Game.Platform;
 
 namespace Feral.Desktop;
 
 /// <summary>Builds one run of the game from the command line: data folder, log, script, runtime, window.</summary>
 public static class DesktopApp
 {
-    /// <summary>The scene the window opens on; the game's splash scene "KZ_Splash" once it registers its catalogue.</summary>
-    public const string StartScene = DemoScene.Name;
+    /// <summary>The scene the window opens on.</summary>
+    public const string StartScene = FeralGame.StartScene;
 
     public static int Run(LaunchOptions options)
     {
@@ -61,11 +63,36 @@ public static class DesktopApp
             runtime.Device.ReachabilityOverride = InternetReachability.NotReachable;
         }
 
-        DemoScene.Register(runtime.Scenes);
+        try
+        {
+            FeralGame.Register(runtime, new GameOptions { DataFolder = options.DataDirectory });
+        }
+        catch (ContentException broken)
+        {
+            // Without its levels and animals there is no game to start; saved progress is left untouched.
+            log.Error($"The game's content is damaged: {broken.Message}");
+            error.WriteLine("feral: the game's content is damaged: " + broken.Message);
+            runtime.Shutdown();
+            return ExitCodes.Failure;
+        }
+
+        using AnalyticsService? analytics = runtime.Services.Get<AnalyticsService>();
+        if (analytics is not null)
+        {
+            window.Overlay.RecentAnalytics = () => RecentEventNames(analytics);
+        }
+
         runtime.Scenes.LoadImmediately(StartScene);
         int exit = window.Run(runtime, script, options.Frames);
         runtime.Shutdown();
         log.Info($"Peak memory {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB.");
         return exit;
+    }
+
+    private static List<string> RecentEventNames(AnalyticsService analytics)
+    {
+        var recent = new List<AnalyticsEvent>();
+        analytics.CopyRecent(recent, 5);
+        return recent.ConvertAll(static e => e.Name);
     }
 }

@@ -32,7 +32,7 @@ public sealed unsafe class DebugOverlay
 
     public bool Visible { get; set; }
 
-    /// <summary>The newest analytics events, newest last; set by the program once the game's analytics service exists.</summary>
+    /// <summary>The newest analytics events, newest last; set by the program from the game's analytics service.</summary>
     public Func<IReadOnlyList<string>>? RecentAnalytics { get; set; }
 
     public void Draw(Runtime runtime, RenderStats stats, float realDelta)

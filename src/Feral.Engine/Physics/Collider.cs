@@ -5,14 +5,139 @@ namespace Feral.Engine.Physics;
 /// <summary>A collision shape on a scene object: solid, or a trigger that only reports overlaps.</summary>
 public abstract class Collider : Component, IEngineHooks
 {
-    public bool IsTrigger { get; set; }
+    private bool isTrigger;
+    private Vector3 center;
+    private WorldShape shape;
+    private int syncedVersion = -1;
+    private bool shapeDirty = true;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Offset of the shape from the object's origin, in local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
 
-    public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();
+    /// <summary>The enabled rigid body on this object or its nearest parent that has one.</summary>
+    public Rigidbody? AttachedRigidbody => IsRegistered ? Body : FindBody();
+
+    /// <summary>World-space bounds as of the last physics sync.</summary>
+    public Bounds Bounds => shape.Bounds;
+
+    internal ref readonly WorldShape Shape => ref shape;
+
+    internal Rigidbody? Body { get; private set; }
+
+    internal int Id { get; set; }
+
+    /// <summary>Where the world keeps this collider in its list, for removal without a search.</summary>
+    internal int WorldIndex { get; set; }
+
+    internal bool IsRegistered { get; set; }
+
+    /// <summary>Moved, resized or newly enabled since the last contact pass.</summary>
+    internal bool Moved { get; set; }
+
+    /// <summary>A rigid body, a mover or a moved collider: its pairs are checked in the next contact pass.</summary>
+    internal bool IsDynamic => Moved || Body is not null || this is CharacterMover;
+
+    internal int QueryStamp { get; set; }
+
+    internal bool InLargeList { get; set; }
+
+    internal int CellMinX { get; set; }
+
+    internal int CellMinZ { get; set; }
+
+    internal int CellMaxX { get; set; }
+
+    internal int CellMaxZ { get; set; }
 
     void IEngineHooks.OnEngineEnable() => Runtime.Physics.Add(this);
 
     void IEngineHooks.OnEngineDisable() => Runtime.Physics.Remove(this);
+
+    /// <summary>Rebuilds the world shape when the transform or the shape changed; true when it did.</summary>
+    internal bool Sync()
+    {
+        int version = Transform.Version;
+        if (version == syncedVersion && !shapeDirty)
+        {
+            return false;
+        }
+
+        syncedVersion = version;
+        shapeDirty = false;
+        shape = BuildShape(Transform);
+        return true;
+    }
+
+    /// <summary>Points <see cref="Body"/> at the current enabled body above this collider.</summary>
+    internal void ResolveBody()
+    {
+        Rigidbody? found = FindBody();
+        if (found != Body)
+        {
+            Body?.Colliders.Remove(this);
+            found?.Colliders.Add(this);
+            Body = found;
+        }
+    }
+
+    internal void DetachBody()
+    {
+        Body?.Colliders.Remove(this);
+        Body = null;
+    }
+
+    internal override void OnCloned()
+    {
+        base.OnCloned();
+        Body = null;
+        Id = 0;
+        IsRegistered = false;
+        syncedVersion = -1;
+        shapeDirty = true;
+    }
+
+    /// <summary>The shape in world space for the transform's current position, rotation and lossy scale.</summary>
+    internal abstract WorldShape BuildShape(Transform transform);
+
+    /// <summary>Call from shape setters so that the world sees the new size at once.</summary>
+    protected void ShapeChanged()
+    {
+        shapeDirty = true;
+        if (IsRegistered)
+        {
+            Runtime.Physics.Refresh(this);
+        }
+    }
+
+    private Rigidbody? FindBody()
+    {
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+        {
+            Rigidbody? body = t.GameObject.GetComponent<Rigidbody>();
+            if (body is { IsEffectivelyEnabled: true })
+            {
+                return body;
+            }
+        }
+
+        return null;
+    }
 }

@@ -54,7 +54,14 @@ public sealed class Routine
         while (IsRunning && stack.Count > 0)
         {
             IEnumerator top = stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            if (!IsRunning)
+            {
+                // The routine turned off or destroyed its own object while it ran.
+                return false;
+            }
+
+            if (!more)
             {
                 stack.Pop();
                 continue;

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Raylib_cs;
 
 namespace Feral.Desktop.Tests.Program;
@@ -6,47 +7,51 @@ namespace Feral.Desktop.Tests.Program;
 public sealed class DesktopProgramTests
 {
     [SkippableFact]
-    public void DemoShowsTheWorldItsScreenAndThePauseMenu()
+    public void SpinePathReachesJungleLevelOneAndLeavesTheHandshakeInTheDataFolder()
     {
         string? noDisplay = ProgramRun.WhyNoDisplay();
         Skip.If(noDisplay is not null, noDisplay);
         using var run = new ProgramRun();
-        string script = run.WriteScript("play.txt", """
-            # look around, pause with P, resume with the menu button
-            wait 1
-            screenshot shots/playing.png
-            key P
-            frames 2
-            screenshot shots/paused.png
-            click PauseMenu/ResumeBtn
-            frames 5
-            quit
-            """);
+        string script = run.CopyScript("spine-path.txt");
 
         run.Start("--script", script, "--seed", "7");
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("Scene \"Demo\" loaded.", run.Output, StringComparison.Ordinal);
+        AssertInOrder(run.Output, "Scene \"KZ_Splash\" loaded.", "Scene \"KZ_MainMenu\" loaded.", "Scene \"FakeLoading\" loaded.", "Scene \"KZ_Gameplay\" loaded.");
         Assert.Contains("First frame drawn", run.Output, StringComparison.Ordinal);
-        using (var playing = new Screenshot(run.PathOf("shots/playing.png")))
+        using (var menu = new Screenshot(run.PathOf("spine-main-menu.png")))
         {
-            Assert.Equal((1280, 720), (playing.Width, playing.Height));
-            Assert.True(playing.DistinctColours() > 40, "the frame looks blank");
-            Color sky = playing.At(640, 4);
-            Assert.True(sky.B > sky.R + 30, $"sky at the top should be blue, is {sky}");
-            Color ground = playing.At(900, 560);
-            Assert.True(ground.G > ground.R && ground.G > ground.B, $"jungle ground should be green, is {ground}");
-            Color title = playing.At(60, 90);
-            Assert.True(title.R < 70 && title.G < 70, $"title panel should be dark, is {title}");
-            Color pause = playing.At(1100, 40);
-            Assert.True(pause.B > 150 && pause.R < 120, $"pause button should be blue, is {pause}");
+            Assert.Equal((1280, 720), (menu.Width, menu.Height));
+            Assert.True(menu.DistinctColours() > 40, "the main menu looks blank");
+            Color play = menu.At(240, 560);
+            Assert.True(play.G > play.R + 40 && play.G > play.B, $"the play button should be green, is {play}");
         }
 
-        using var paused = new Screenshot(run.PathOf("shots/paused.png"));
-        Color menu = paused.At(470, 480);
-        Assert.True(menu.R < 50 && menu.G < 50 && menu.B < 60, $"pause menu panel should be dark, is {menu}");
-        Color resume = paused.At(560, 360);
-        Assert.True(resume.G > resume.R + 60 && resume.G > resume.B, $"resume button should be green, is {resume}");
+        using (var level = new Screenshot(run.PathOf("spine-jungle-level1.png")))
+        {
+            Assert.True(level.DistinctColours() > 40, "the jungle level looks blank");
+            Color ground = level.At(900, 450);
+            Assert.True(ground.G > ground.R && ground.G > ground.B, $"jungle ground should be green, is {ground}");
+            Color objective = level.At(640, 230);
+            Assert.True(objective.R < 90 && objective.G < 90, $"the objective panel should be dark, is {objective}");
+        }
+
+        using JsonDocument settings = JsonDocument.Parse(File.ReadAllText(run.PathOf("data/settings.json")));
+        JsonElement values = settings.RootElement.GetProperty("values");
+        Assert.Equal(1, values.GetProperty("newAD").GetInt32());
+        Assert.Equal("KZ_Gameplay", values.GetProperty("sceneName").GetString());
+        Assert.Contains("\"gamePlay_jungleMode_Level0play\"", File.ReadAllText(run.PathOf("data/analytics.jsonl")), StringComparison.Ordinal);
+    }
+
+    private static void AssertInOrder(string text, params string[] parts)
+    {
+        int at = 0;
+        foreach (string part in parts)
+        {
+            int found = text.IndexOf(part, at, StringComparison.Ordinal);
+            Assert.True(found >= 0, $"expected \"{part}\" after position {at} in:\n{text}");
+            at = found + part.Length;
+        }
     }
 
     [SkippableFact]

@@ -43,6 +43,10 @@ public sealed class ProgramRun : IDisposable
         return path;
     }
 
+    /// <summary>Copies one of the repository's scripts (tests/Feral.Desktop.Tests/Scripts) into the run's folder.</summary>
+    public string CopyScript(string name) =>
+        WriteScript(name, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", name)));
+
     /// <summary>Starts the program with <paramref name="args"/> and waits for it to end.</summary>
     public void Start(params string[] args)
     {

@@ -156,4 +156,28 @@ public sealed class SchedulerTests
         host.Step();
         Assert.True(done);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RoutineThatTurnsOffItsOwnObjectEndsQuietly(bool destroy)
+    {
+        IEnumerator HideSelf()
+        {
+            yield return Wait.Seconds(0.2f);
+            if (destroy)
+            {
+                host.Runtime.DestroyImmediate(owner.GameObject);
+            }
+            else
+            {
+                owner.GameObject.SetActive(false);
+            }
+        }
+
+        owner.StartRoutine(HideSelf());
+        host.Advance(1);
+        Assert.Equal(0, host.Runtime.Scheduler.RunningRoutines);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == Feral.Engine.Device.LogLevel.Error);
+    }
 }

@@ -1,0 +1,45 @@
+using Feral.Game.Ads;
+using Feral.Game.Content;
+using Feral.Game.Flow;
+using Feral.Game.Mission;
+using Feral.Game.Platform;
+using Feral.Game.Save;
+using Feral.Game.SceneBuilders;
+
+namespace Feral.Game;
+
+/// <summary>The game's one entry point: its services and its scene catalogue on a runtime.</summary>
+public static class FeralGame
+{
+    /// <summary>The scene the game starts in.</summary>
+    public const string StartScene = SceneNames.Splash;
+
+    /// <summary>
+    /// Starts a fresh run of the game on <paramref name="runtime"/>: resets the game's class-wide state, binds
+    /// the saved progress to the runtime's settings, registers the analytics service and every scene.
+    /// </summary>
+    /// <exception cref="ContentException">A content file is missing or broken; the message names file, entry and field.</exception>
+    public static void Register(Runtime runtime, GameOptions? options = null)
+    {
+        options ??= new GameOptions();
+        GameContent content = ContentLoader.Load(options.ContentFolder);
+        StartRun(runtime);
+
+        var analytics = new AnalyticsService(runtime.Device.Clock, runtime.Log, options.DataFolder);
+        runtime.Services.Register<IAnalytics>(analytics);
+        runtime.Services.Register(analytics);
+        runtime.Services.Register(content);
+        SceneCatalogue.Register(runtime, content);
+    }
+
+    /// <summary>The one reset point of the class-wide fields the game's rules call for.</summary>
+    private static void StartRun(Runtime runtime)
+    {
+        KZ_SaveData.StartRun(runtime.Settings);
+        KZ_SoundManager.instance = null;
+        KZ_GameController.instance = null;
+        OnTrigerCall.instance = null;
+        LoadScene.SceneName = string.Empty;
+        Handler.ResetLoadingStates();
+    }
+}

@@ -1,0 +1,173 @@
+using Feral.Engine.Animation;
+using Feral.Engine.Input;
+using Feral.Game.Art;
+
+namespace Feral.Game.Platform;
+
+/// <summary>
+/// The player's animal: walks and runs relative to the follow camera, turns towards where it goes, jumps,
+/// stays on the terrain, raises an attack for each of its three action controls, and feeds the pose's
+/// "Idle", "Walk", "Run" and "Speed" parameters.
+/// </summary>
+public sealed class AnimalController : Component
+{
+    public const int ActionControls = 3;
+
+    private const float Gravity = 25f;
+    private const float EdgeMargin = 2f;
+
+    public float walkSpeed = 5f;
+    public float runSpeed = 12f;
+    public float jumpHeight = 2.5f;
+
+    /// <summary>Degrees per second the animal turns towards its heading.</summary>
+    public float turnSpeed = 540f;
+
+    /// <summary>The camera whose view decides what "forward" means; without one the world's +Z does.</summary>
+    public Transform? cameraTransform;
+
+    private Animator? animator;
+    private HeightField? ground;
+    private float verticalSpeed;
+    private bool grounded = true;
+
+    /// <summary>Raised with the action control (0, 1 or 2) each time the animal attacks.</summary>
+    public event Action<int>? Attacked;
+
+    public bool IsGrounded => grounded;
+
+    /// <summary>Units per second the animal moved at in the last frame.</summary>
+    public float CurrentSpeed { get; private set; }
+
+    /// <summary>The animal's first frame.</summary>
+    protected override void OnStart() => animator = GetComponent<Animator>();
+
+    /// <summary>Every frame: movement, jump, grounding, attacks and pose parameters; nothing moves while the game is frozen.</summary>
+    protected override void OnUpdate()
+    {
+        float dt = Runtime.Time.DeltaTime;
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        InputState input = Runtime.Input;
+        bool running = input.IsHeld(Key.Shift);
+        Vector3 position = Transform.Position;
+        CurrentSpeed = Move(input.MoveAxis, running, dt, ref position);
+        Fall(input.WasPressed(Key.Space), dt, ref position);
+        Transform.Position = position;
+        ReadAttacks(input);
+
+        if (animator is not null)
+        {
+            bool moving = CurrentSpeed > 0f;
+            animator.SetBool("Idle", !moving);
+            animator.SetBool("Walk", moving && !running);
+            animator.SetBool("Run", moving && running);
+            animator.SetFloat("Speed", CurrentSpeed);
+        }
+    }
+
+    /// <summary>The attack of an action control; the on-screen controls call it, as do the keys.</summary>
+    public void Attack(int control)
+    {
+        if (control is >= 0 and < ActionControls)
+        {
+            Attacked?.Invoke(control);
+        }
+    }
+
+    private float Move(Vector2 axis, bool running, float dt, ref Vector3 position)
+    {
+        Vector3 forward = cameraTransform is null ? Vector3.UnitZ : Flat(cameraTransform.Forward);
+        Vector3 right = Vector3.Cross(Vector3.UnitY, forward);
+        Vector3 heading = (forward * axis.Y) + (right * axis.X);
+        float amount = MathF.Min(heading.Length(), 1f);
+        if (amount < 0.05f)
+        {
+            return 0f;
+        }
+
+        heading = Vector3.Normalize(heading);
+        Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, MathUtil.LookRotation(heading, Vector3.UnitY), turnSpeed * dt);
+        float speed = (running ? runSpeed : walkSpeed) * amount;
+        position += heading * (speed * dt);
+        KeepOnTerrain(ref position);
+        return speed;
+    }
+
+    private void Fall(bool jump, float dt, ref Vector3 position)
+    {
+        float floor = GroundHeight(position);
+        if (grounded && jump)
+        {
+            verticalSpeed = MathF.Sqrt(2f * Gravity * jumpHeight);
+            grounded = false;
+        }
+
+        if (grounded)
+        {
+            position.Y = floor;
+            return;
+        }
+
+        verticalSpeed -= Gravity * dt;
+        position.Y += verticalSpeed * dt;
+        if (position.Y <= floor)
+        {
+            position.Y = floor;
+            verticalSpeed = 0f;
+            grounded = true;
+        }
+    }
+
+    private void ReadAttacks(InputState input)
+    {
+        bool overWidget = Runtime.Ui.Hovered is not null;
+        if (input.WasPressed(Key.J) || (input.WasPressed(Key.MouseLeft) && !overWidget))
+        {
+            Attack(0);
+        }
+
+        if (input.WasPressed(Key.K) || (input.WasPressed(Key.MouseRight) && !overWidget))
+        {
+            Attack(1);
+        }
+
+        if (input.WasPressed(Key.L))
+        {
+            Attack(2);
+        }
+    }
+
+    private float GroundHeight(Vector3 position)
+    {
+        if (ground is null || ground.IsDestroyed)
+        {
+            ground = Runtime.FindObjectOfType<HeightField>();
+        }
+
+        return ground?.SampleHeight(position.X, position.Z) ?? 0f;
+    }
+
+    /// <summary>The playable square ends where the terrain's rim begins to rise.</summary>
+    private void KeepOnTerrain(ref Vector3 position)
+    {
+        if (ground is null || ground.IsDestroyed)
+        {
+            return;
+        }
+
+        Vector3 centre = ground.Transform.Position;
+        float half = (ground.Extent / (1f + (2f * TerrainFactory.RimShare)) / 2f) - EdgeMargin;
+        position.X = Math.Clamp(position.X, centre.X - half, centre.X + half);
+        position.Z = Math.Clamp(position.Z, centre.Z - half, centre.Z + half);
+    }
+
+    private static Vector3 Flat(Vector3 direction)
+    {
+        direction.Y = 0f;
+        return direction.LengthSquared() > 1e-6f ? Vector3.Normalize(direction) : Vector3.UnitZ;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Feral.Game.Save;
+
+/// <summary>A coin or gem label: shows the balance on its first frame and after every write of it.</summary>
+public sealed class KZ_CashUpdate : Component
+{
+    public UiText? CashText;
+    public UiText? GemsText;
+    public bool cash;
+    public bool gems;
+    public KZ_SaveData? database;
+
+    /// <summary>Once, when the label's object is first active: takes the shared progress.</summary>
+    protected override void OnCreate() => database = KZ_SaveData.Instance;
+
+    /// <summary>Each time the label is shown: follows coins, or else gems.</summary>
+    protected override void OnEnable()
+    {
+        if (cash)
+        {
+            KZ_SaveData.allCashUpdate += updateCash;
+        }
+        else if (gems)
+        {
+            KZ_SaveData.allGemsUpdate += updateCash;
+        }
+    }
+
+    /// <summary>Each time the label is hidden or destroyed: stops following.</summary>
+    protected override void OnDisable()
+    {
+        if (cash)
+        {
+            KZ_SaveData.allCashUpdate -= updateCash;
+        }
+        else if (gems)
+        {
+            KZ_SaveData.allGemsUpdate -= updateCash;
+        }
+    }
+
+    /// <summary>The label's first frame.</summary>
+    protected override void OnStart() => updateCash();
+
+    public void updateCash()
+    {
+        KZ_SaveData data = database ?? KZ_SaveData.Instance;
+        if (cash)
+        {
+            if (CashText is not null)
+            {
+                CashText.Text = data.Coins.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+        else if (gems && GemsText is not null)
+        {
+            GemsText.Text = data.Gems.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

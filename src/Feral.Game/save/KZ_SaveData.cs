@@ -1,0 +1,88 @@
+namespace Feral.Game.Save;
+
+/// <summary>
+/// The player's progress and wallet. Every stored property reads and writes the settings store at each
+/// access (no copy is kept); the current-level fields live in memory only and hand the chosen level from
+/// the level selection to the gameplay scene.
+/// </summary>
+public sealed class KZ_SaveData
+{
+    private ISettingsStore store = new MemorySettingsStore();
+
+    private KZ_SaveData()
+    {
+    }
+
+    /// <summary>Raised after every write of <see cref="Coins"/>, also when the value did not change.</summary>
+    public static event Action? allCashUpdate;
+
+    /// <summary>Raised after every write of <see cref="Gems"/>, also when the value did not change.</summary>
+    public static event Action? allGemsUpdate;
+
+    public static KZ_SaveData Instance { get; } = new();
+
+    public int CurrentLevel;
+    public int CurrentLevelSnow;
+    public int CurrentLevelDesert;
+
+    public int Coins
+    {
+        get => store.GetInt("coins", 0);
+        set
+        {
+            store.SetInt("coins", value);
+            allCashUpdate?.Invoke();
+        }
+    }
+
+    public int Gems
+    {
+        get => store.GetInt("gems", 0);
+        set
+        {
+            store.SetInt("gems", value);
+            allGemsUpdate?.Invoke();
+        }
+    }
+
+    public int Level
+    {
+        get => store.GetInt("Level", 1);
+        set => store.SetInt("Level", value);
+    }
+
+    public int levelSnow
+    {
+        get => store.GetInt("levelSnow", 1);
+        set => store.SetInt("levelSnow", value);
+    }
+
+    public int levelDesert
+    {
+        get => store.GetInt("levelDesert", 1);
+        set => store.SetInt("levelDesert", value);
+    }
+
+    public int finalPlayer
+    {
+        get => store.GetInt("selectedPlayer", 0);
+        set => store.SetInt("selectedPlayer", value);
+    }
+
+    public int ModeID
+    {
+        get => store.GetInt("playMode", 1);
+        set => store.SetInt("playMode", value);
+    }
+
+    /// <summary>A fresh start of the game on <paramref name="settings"/>: no listeners, every current level 0.</summary>
+    internal static void StartRun(ISettingsStore settings)
+    {
+        Instance.store = settings;
+        Instance.CurrentLevel = 0;
+        Instance.CurrentLevelSnow = 0;
+        Instance.CurrentLevelDesert = 0;
+        allCashUpdate = null;
+        allGemsUpdate = null;
+    }
+}

@@ -1,0 +1,68 @@
+using Feral.Game.Art;
+using Feral.Game.Flow;
+using Feral.Game.Mission;
+using Feral.Game.Platform;
+
+namespace Feral.Game.SceneBuilders;
+
+/// <summary>The play screen: timer, live kill counter, objective panel, pause button, sound switches, action controls.</summary>
+internal static class GameplayHud
+{
+    private static readonly string[] ActionLabels = ["BITE", "CLAW", "POUNCE"];
+
+    public static GameObject Build(Runtime runtime, KZ_GameController controller, AnimalController animal)
+    {
+        GameObject canvas = UiKit.CreateCanvas(runtime, "HUD").GameObject;
+        Game_Dialogues ui = controller.Game_Elements;
+
+        ui.Timer = UiKit.Panel(canvas, "Timer", UiLayout.At(Anchors.Top, new Vector2(0f, 18f), new Vector2(190f, 64f)), Theme.PanelBack, 20f);
+        ui.Timer_txt = UiKit.Label(ui.Timer, "Timer_txt", UiLayout.Stretch(4f), "00:00", 38f, Theme.Text, bold: true);
+
+        GameObject kills = UiKit.Panel(canvas, "KillCounter", UiLayout.At(Anchors.TopLeft, new Vector2(24f, 18f), new Vector2(170f, 64f)), Theme.PanelBack, 20f);
+        UiKit.Image(kills, "Icon", UiLayout.At(Anchors.Left, new Vector2(10f, 0f), new Vector2(44f, 44f)), Theme.Accent, UiKit.Icon(IconKind.Star));
+        controller.Kill1 = UiKit.Label(kills, "Kill1", UiLayout.At(Anchors.Right, new Vector2(-18f, 0f), new Vector2(90f, 52f)), "0", 36f, Theme.Text, TextAlignment.Right, bold: true);
+
+        // The outcome operations bind the pause button; until then it only sits in its place.
+        UiKit.IconButton(canvas, "gamePause", UiLayout.At(Anchors.TopRight, new Vector2(-24f, 18f), new Vector2(64f, 64f)), IconKind.Pause);
+        SoundSwitchButtons buttons = SoundSwitchButtons.Create(canvas, new Vector2(-104f, 18f), new Vector2(-184f, 18f), soundOnBtnMeansOn: true);
+        controller.soundOnBtn = SceneKit.Wire(buttons.SoundOnBtn, controller.soundOff).GameObject;
+        controller.soundOffBtn = SceneKit.Wire(buttons.SoundOffBtn, controller.soundOn).GameObject;
+        controller.MusicOnBtn = SceneKit.Wire(buttons.MusicOnBtn, controller.MusicOn).GameObject;
+        controller.MusicOffBtn = SceneKit.Wire(buttons.MusicOffBtn, controller.MusicOff).GameObject;
+        controller.MusicOnBtn.SetActive(false);
+
+        BuildObjective(runtime, canvas, ui);
+        controller.action = BuildActions(canvas, animal);
+        return canvas;
+    }
+
+    private static void BuildObjective(Runtime runtime, GameObject canvas, Game_Dialogues ui)
+    {
+        GameObject panel = UiKit.Panel(canvas, "objectivePanel", UiLayout.At(Anchors.Top, new Vector2(0f, 100f), new Vector2(680f, 170f)), Theme.PanelBack, 22f);
+        UiKit.Label(panel, "Heading", UiLayout.At(Anchors.Top, new Vector2(0f, 14f), new Vector2(600f, 40f)), "OBJECTIVE", 30f, Theme.Accent, bold: true);
+        ui.objectiveText = UiKit.Label(panel, "objectiveText", UiLayout.At(Anchors.Top, new Vector2(0f, 62f), new Vector2(600f, 90f)), string.Empty, 28f, Theme.Text);
+        Button close = UiKit.IconButton(panel, "closePanel", UiLayout.At(Anchors.TopRight, new Vector2(-10f, 10f), new Vector2(48f, 48f)), IconKind.Close, Theme.Danger);
+        PanelCloser closer = panel.AddComponent<PanelCloser>();
+        closer.panel = panel;
+        SceneKit.Wire(close, closer.closePanel);
+        panel.AddComponent<DisableAfterTime>().time = 8f;
+        ui.objectivePanel = SceneKit.Hidden(panel);
+        ui.audio = runtime.CreateObject("audio").AddComponent<AudioSource>();
+    }
+
+    /// <summary>The three action controls, objects "action/0" to "action/2", each raising its attack.</summary>
+    private static GameObject[] BuildActions(GameObject canvas, AnimalController animal)
+    {
+        GameObject group = UiKit.Group(canvas, "action", UiLayout.At(Anchors.BottomRight, new Vector2(-24f, -24f), new Vector2(380f, 120f)));
+        var controls = new GameObject[AnimalController.ActionControls];
+        for (int i = 0; i < controls.Length; i++)
+        {
+            var at = new Vector2(-(2 - i) * 126f, 0f);
+            Button button = UiKit.Button(group, i.ToString(System.Globalization.CultureInfo.InvariantCulture), UiLayout.At(Anchors.BottomRight, at, new Vector2(116f, 116f)), ActionLabels[i], i == 2 ? Theme.Danger : Theme.Accent, 24f);
+            button.OnClick.AddListener(animal.Attack, i);
+            controls[i] = button.GameObject;
+        }
+
+        return controls;
+    }
+}

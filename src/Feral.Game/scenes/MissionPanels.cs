@@ -1,0 +1,95 @@
+using Feral.Game.Art;
+using Feral.Game.Flow;
+using Feral.Game.Mission;
+
+namespace Feral.Game.SceneBuilders;
+
+/// <summary>
+/// The mission's banners and panels, all hidden at the start: complete, failed, pause, and the in-scene
+/// loading overlay. The outcome operations show them and bind their buttons.
+/// </summary>
+internal static class MissionPanels
+{
+    private static readonly Vector2 CardSize = new(620f, 520f);
+
+    public static void Build(GameObject canvas, KZ_GameController controller)
+    {
+        Game_Dialogues ui = controller.Game_Elements;
+        ui.levelCompleteText = Banner(canvas, "levelCompleteText", "LEVEL COMPLETE!", Theme.Primary);
+        ui.levelFailedText = Banner(canvas, "levelFailedText", "MISSION FAILED", Theme.Danger);
+        BuildComplete(canvas, controller);
+        ui.LevelFailed = Card(canvas, "LevelFailed", "MISSION FAILED", Theme.Danger, out GameObject failedCard);
+        Buttons(failedCard, -60f, ("restart", "RESTART", Theme.Accent), ("mainMenu", "MAIN MENU", Theme.PanelDark));
+        ui.PauseMenu = Card(canvas, "PauseMenu", "PAUSED", Theme.Accent, out GameObject pauseCard);
+        Buttons(pauseCard, -60f, ("resume", "RESUME", Theme.Primary), ("restart", "RESTART", Theme.Accent), ("mainMenu", "MAIN MENU", Theme.PanelDark));
+        ui.LoadingScreen = BuildLoading(canvas);
+    }
+
+    private static void BuildComplete(GameObject canvas, KZ_GameController controller)
+    {
+        Game_Dialogues ui = controller.Game_Elements;
+        ui.LevelComplete = Card(canvas, "LevelComplete", "MISSION COMPLETE", Theme.Primary, out GameObject card);
+        controller.Rank = Stat(card, "Rank", "LEVEL", 96f);
+        controller.Kill = Stat(card, "Kill", "KILLS", 140f);
+        controller.Survive = Stat(card, "Survive", "TIME LEFT", 184f);
+        ui.gameCompleteRewardCoinsObj = RewardRow(card, "gameCompleteRewardCoinsObj", "levelCompleteReward", IconKind.Coin, Theme.Coin, 238f, out UiText coins);
+        ui.levelCompleteReward = coins;
+        ui.gameCompleteRewardGemsObj = RewardRow(card, "gameCompleteRewardGemsObj", "levelCompleteGem", IconKind.Gem, Theme.Gem, 290f, out UiText gems);
+        ui.levelCompleteGem = gems;
+        ui.doubleRewardBtn = UiKit.Button(card, "doubleRewardBtn", UiLayout.At(Anchors.Top, new Vector2(0f, 350f), new Vector2(300f, 60f)), "2X REWARD", Theme.Accent, 26f).GameObject;
+        UiKit.Image(ui.doubleRewardBtn, "Video", UiLayout.At(Anchors.Left, new Vector2(12f, 0f), new Vector2(38f, 38f)), Color.White, UiKit.Icon(IconKind.Video)).RaycastTarget = false;
+        Buttons(card, -24f, ("NextBtn", "NEXT", Theme.Primary), ("restart", "RESTART", Theme.Accent), ("mainMenu", "MENU", Theme.PanelDark));
+    }
+
+    private static GameObject Banner(GameObject canvas, string name, string text, Color color)
+    {
+        GameObject banner = UiKit.Panel(canvas, name, UiLayout.Center(new Vector2(760f, 130f), new Vector2(0f, -120f)), color, 30f);
+        UiKit.Label(banner, "Text", UiLayout.Stretch(8f), text, 64f, Theme.Text, bold: true);
+        return SceneKit.Hidden(banner);
+    }
+
+    /// <summary>A full-screen dimmer named <paramref name="name"/> holding a card with a heading.</summary>
+    private static GameObject Card(GameObject canvas, string name, string heading, Color color, out GameObject card)
+    {
+        GameObject dimmer = UiKit.Image(canvas, name, UiLayout.Stretch(), Theme.Dimmer).GameObject;
+        card = UiKit.Panel(dimmer, "Card", UiLayout.Center(CardSize), Theme.PanelBack, 28f);
+        GameObject header = UiKit.Panel(card, "Header", UiLayout.Band(top: true, 76f), color, 28f, shadow: false);
+        UiKit.Label(header, "Heading", UiLayout.Stretch(6f), heading, 40f, Theme.Text, bold: true);
+        return SceneKit.Hidden(dimmer);
+    }
+
+    private static UiText Stat(GameObject card, string valueName, string caption, float top)
+    {
+        UiKit.Label(card, valueName + "Caption", UiLayout.At(Anchors.Top, new Vector2(-110f, top), new Vector2(240f, 40f)), caption, 28f, Theme.TextDim, TextAlignment.Left);
+        return UiKit.Label(card, valueName, UiLayout.At(Anchors.Top, new Vector2(130f, top), new Vector2(200f, 40f)), "0", 32f, Theme.Text, TextAlignment.Right, bold: true);
+    }
+
+    private static GameObject RewardRow(GameObject card, string rowName, string labelName, IconKind icon, Color tint, float top, out UiText label)
+    {
+        GameObject row = UiKit.Panel(card, rowName, UiLayout.At(Anchors.Top, new Vector2(0f, top), new Vector2(360f, 46f)), Theme.PanelDark, 23f, shadow: false);
+        UiKit.Image(row, "Icon", UiLayout.At(Anchors.Left, new Vector2(8f, 0f), new Vector2(38f, 38f)), Color.White, UiKit.Icon(icon));
+        label = UiKit.Label(row, labelName, UiLayout.At(Anchors.Right, new Vector2(-18f, 0f), new Vector2(260f, 40f)), "0", 30f, tint, TextAlignment.Right, bold: true);
+        return row;
+    }
+
+    /// <summary>A row of buttons along the card's bottom edge, <paramref name="lift"/> above it.</summary>
+    private static void Buttons(GameObject card, float lift, params (string Name, string Label, Color Color)[] buttons)
+    {
+        float width = (CardSize.X - 40f - (16f * (buttons.Length - 1))) / buttons.Length;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            float x = 20f + (i * (width + 16f));
+            (string name, string label, Color color) = buttons[i];
+            UiKit.Button(card, name, UiLayout.At(Anchors.BottomLeft, new Vector2(x, lift), new Vector2(width, 68f)), label, color, 26f);
+        }
+    }
+
+    private static GameObject BuildLoading(GameObject canvas)
+    {
+        GameObject overlay = UiKit.Image(canvas, "LoadingScreen", UiLayout.Stretch(), Theme.PanelDark).GameObject;
+        UiKit.Label(overlay, "Title", UiLayout.Center(new Vector2(800f, 90f), new Vector2(0f, -60f)), "LOADING", 64f, Theme.Text, bold: true);
+        UiImage bar = UiKit.Bar(overlay, "fillBar", UiLayout.Center(new Vector2(600f, 28f), new Vector2(0f, 20f)), Theme.Primary, Theme.PanelBack);
+        overlay.AddComponent<inGameLoading>().fillBar = bar;
+        return SceneKit.Hidden(overlay);
+    }
+}

@@ -1,0 +1,20 @@
+using Feral.Game.Content;
+using Feral.Game.Flow;
+
+namespace Feral.Game.SceneBuilders;
+
+/// <summary>Every scene of the game by name, each with its builder.</summary>
+internal static class SceneCatalogue
+{
+    public static void Register(Runtime runtime, GameContent content)
+    {
+        runtime.Scenes.Register(SceneNames.Splash, r => SplashScene.Build(r, content));
+        runtime.Scenes.Register(SceneNames.MainMenu, r => MainMenuScene.Build(r, content));
+        runtime.Scenes.Register(SceneNames.FakeLoading, FakeLoadingScene.Build);
+        for (int i = 0; i < GameplayMode.All.Count; i++)
+        {
+            GameplayMode mode = GameplayMode.All[i];
+            runtime.Scenes.Register(mode.SceneName, r => GameplayScene.Build(r, content, mode));
+        }
+    }
+}

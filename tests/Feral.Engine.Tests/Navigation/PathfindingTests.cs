@@ -1,0 +1,129 @@
+using System.Numerics;
+using Feral.Engine.Navigation;
+using Feral.Engine.Physics;
+using Feral.Engine.Testing;
+using Feral.Engine.Tests.Physics;
+
+namespace Feral.Engine.Tests.Navigation;
+
+public sealed class PathfindingTests
+{
+    private readonly TestHost host = new();
+
+    private Runtime Runtime => host.Runtime;
+
+    [Fact]
+    public void PathGoesAroundAWallAndKeepsClearOfIt()
+    {
+        NavigationSurface surface = NavScene.Field(Runtime);
+        NavScene.WallAlongZ(Runtime, 0, -12, 12);
+        var corners = new List<Vector3>();
+
+        NavPathStatus status = surface.CalculatePath(new Vector3(-5, 0, 0), new Vector3(5, 0, 0), corners);
+
+        Assert.Equal(NavPathStatus.Complete, status);
+        Assert.Equal(new Vector3(5, 0, 0), corners[^1]);
+        Assert.True(NavScene.PathLength(corners) > 24, "it has to walk round an end of the wall");
+        Assert.InRange(corners.Count, 3, 6);
+        var touching = new List<Collider>();
+        for (int i = 1; i < corners.Count; i++)
+        {
+            for (float t = 0; t <= 1; t += 0.02f)
+            {
+                Vector3 point = Vector3.Lerp(corners[i - 1], corners[i], t) + new Vector3(0, 1, 0);
+                Assert.Equal(0, Runtime.Physics.OverlapSphere(point, 0.35f, LayerMask.Of(0), touching, includeTriggers: false));
+            }
+        }
+    }
+
+    [Fact]
+    public void NoPathThroughAWallThatClosesTheWay()
+    {
+        NavigationSurface surface = NavScene.Field(Runtime);
+        NavScene.WallAlongZ(Runtime, 0, -21, 21);
+        var corners = new List<Vector3>();
+
+        NavPathStatus status = surface.CalculatePath(new Vector3(-5, 0, 0), new Vector3(5, 0, 0), corners);
+
+        Assert.Equal(NavPathStatus.Partial, status);
+        Assert.InRange(corners[^1].X, -2f, -0.9f);
+        Assert.Equal(0f, corners[^1].Z, 0);
+    }
+
+    [Fact]
+    public void CellsUnderObstaclesAndOffTheGroundAreNotWalkable()
+    {
+        NavigationSurface surface = NavScene.Field(Runtime);
+        surface.Size = new Vector3(50, 10, 50);
+        NavScene.WallAlongZ(Runtime, 0, -5, 5);
+        PhysicsScene.Box(Runtime, "Trigger", new Vector3(8, 1, 8), new Vector3(3, 3, 3), trigger: true);
+
+        Assert.False(surface.IsWalkable(new Vector3(0, 0, 0)));
+        Assert.False(surface.IsWalkable(new Vector3(0.8f, 0, 0)), "the agent's radius keeps it off the wall");
+        Assert.True(surface.IsWalkable(new Vector3(1.6f, 0, 0)));
+        Assert.True(surface.IsWalkable(new Vector3(8, 0, 8)), "triggers do not block");
+        Assert.False(surface.IsWalkable(new Vector3(22, 0, 0)), "no ground there");
+    }
+
+    [Fact]
+    public void BakeAgainSeesANewObstacle()
+    {
+        NavigationSurface surface = NavScene.Field(Runtime);
+        surface.Bake();
+        Assert.True(surface.IsWalkable(new Vector3(3, 0, 3)));
+
+        PhysicsScene.Box(Runtime, "Rock", new Vector3(3, 1, 3), new Vector3(2, 2, 2));
+        surface.Bake();
+
+        Assert.False(surface.IsWalkable(new Vector3(3, 0, 3)));
+        Assert.Equal(2, surface.BakeVersion);
+    }
+
+    /// <summary>3 × 3 cells; "#" is blocked. The diagonal step (0,0) → (1,1) needs both cells beside it.</summary>
+    [Theory]
+    [InlineData(". . .|. . .|. . .", true, 2)]
+    [InlineData(". # .|. . .|. . .", true, 3)]
+    [InlineData(". # .|# . .|. . .", false, 1)]
+    public void DiagonalStepsNeverCutACorner(string map, bool reaches, int cells)
+    {
+        bool[] walkable = [.. map.Replace(" ", "", StringComparison.Ordinal).Replace("|", "", StringComparison.Ordinal).Select(c => c == '.')];
+        var finder = new GridPathfinder(3, 3);
+        var path = new List<int>();
+
+        bool found = finder.Search(walkable, 0, 4, path);
+
+        Assert.Equal(reaches, found);
+        Assert.Equal(cells, path.Count);
+        var grid = new WalkableGrid(Vector2.Zero, 1, 3, 3);
+        walkable.CopyTo(grid.Walkable, 0);
+        Assert.Equal(reaches && cells == 2, grid.LineClear(new Vector2(0.5f, 0.5f), new Vector2(1.5f, 1.5f)));
+    }
+
+    [Fact]
+    public void SearchTakesTheShortestWayRoundSeveralWalls()
+    {
+        bool[] walkable = new bool[20 * 20];
+        Array.Fill(walkable, true);
+        for (int z = 0; z < 15; z++)
+        {
+            walkable[(z * 20) + 5] = false;
+            walkable[((19 - z) * 20) + 12] = false;
+        }
+
+        var finder = new GridPathfinder(20, 20);
+        var path = new List<int>();
+
+        Assert.True(finder.Search(walkable, 0, (19 * 20) + 19, path));
+
+        for (int i = 1; i < path.Count; i++)
+        {
+            int dx = Math.Abs((path[i] % 20) - (path[i - 1] % 20));
+            int dz = Math.Abs((path[i] / 20) - (path[i - 1] / 20));
+            Assert.True(dx <= 1 && dz <= 1 && walkable[path[i]]);
+        }
+
+        Assert.Equal(0, path[0]);
+        Assert.Equal(399, path[^1]);
+        Assert.True(finder.Search(walkable, 0, 399, path), "a second search on the same buffers works too");
+    }
+}
