@@ -1,6 +1,7 @@
 using Feral.Game.Ads;
 using Feral.Game.Content;
 using Feral.Game.Flow;
+using Feral.Game.Menus;
 using Feral.Game.Mission;
 using Feral.Game.Platform;
 using Feral.Game.Save;
@@ -38,6 +39,8 @@ public static class FeralGame
         KZ_SaveData.StartRun(runtime.Settings);
         KZ_SoundManager.instance = null;
         KZ_GameController.instance = null;
+        KZ_LevelSelection.instance = null;
+        KZ_PlayerSelection.instance = null;
         OnTrigerCall.instance = null;
         LoadScene.SceneName = string.Empty;
         Handler.ResetLoadingStates();

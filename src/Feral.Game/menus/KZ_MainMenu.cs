@@ -1,3 +1,5 @@
+using Feral.Engine.Device;
+using Feral.Engine.Input;
 using Feral.Game.Ads;
 using Feral.Game.Flow;
 using Feral.Game.Mission;
@@ -5,10 +7,10 @@ using Feral.Game.Platform;
 
 namespace Feral.Game.Menus;
 
-/// <summary>The main menu: starts the menu music and its ads, and leaves for <see cref="NextScene"/> on play.</summary>
+/// <summary>The main menu: play, settings and exit dialogs, shop, links; starts the menu music and the banners.</summary>
 public sealed class KZ_MainMenu : Component
 {
-    public Scenes NextScene;
+    public Scenes NextScene = Scenes.KZ_LevelSelection;
     public GameObject? SettingDialogue;
     public GameObject? ExitDialogue;
     public GameObject? Shop;
@@ -17,7 +19,7 @@ public sealed class KZ_MainMenu : Component
     public GameObject? env1;
     public GameObject? env2;
 
-    /// <summary>Once, when the menu is built: shows its scenery.</summary>
+    /// <summary>Created with the scene: the scenery goes on.</summary>
     protected override void OnCreate()
     {
         env?.SetActive(true);
@@ -25,12 +27,20 @@ public sealed class KZ_MainMenu : Component
         env2?.SetActive(true);
     }
 
-    /// <summary>The menu's first frame.</summary>
+    /// <summary>First frame: unfreezes time, closes the dialogs, starts the menu music and the banners.</summary>
     protected override void OnStart()
     {
         Runtime.Time.TimeScale = 1f;
         InitializeUI();
-        KZ_SoundManager.instance?.playMainMenuSound();
+        if (KZ_SoundManager.instance is { } sounds)
+        {
+            sounds.playMainMenuSound();
+        }
+        else
+        {
+            Runtime.Log.Error("Main menu: no sound manager is alive, so the menu music cannot start.");
+        }
+
         Runtime.FindObjectOfType<Handler>()?.LoadInterstitialAd();
         if (Runtime.FindObjectOfType<Handler>() is { } ads)
         {
@@ -41,6 +51,15 @@ public sealed class KZ_MainMenu : Component
         GameAnalytics.Log(Runtime, "mainMenu_Screen_Open");
     }
 
+    /// <summary>Every frame: the phone's back key opens the exit dialog.</summary>
+    protected override void OnUpdate()
+    {
+        if (Runtime.Device.Platform == DevicePlatform.Android && Runtime.Input.IsHeld(Key.Escape))
+        {
+            ExitDialogue?.SetActive(true);
+        }
+    }
+
     public void PlayBtn()
     {
         LoadingHandshake.ArmInterstitial(Runtime);
@@ -48,9 +67,28 @@ public sealed class KZ_MainMenu : Component
         LoadingHandshake.GoThroughLoading(Runtime, SceneNames.Of(NextScene));
     }
 
+    /// <summary>Opens the dialog configured on the button (a scene object).</summary>
+    public void DialogueOpen(object? dialogue)
+    {
+        playBtnSound();
+        (dialogue as GameObject)?.SetActive(true);
+    }
+
+    public void openLink(string link)
+    {
+        playBtnSound();
+        Runtime.Device.OpenUrl(link);
+    }
+
+    public void Exit()
+    {
+        playBtnSound();
+        Runtime.Device.Quit();
+    }
+
     public void playBtnSound() => SoundSwitches.Click();
 
-    private void InitializeUI()
+    internal void InitializeUI()
     {
         SettingDialogue?.SetActive(false);
         ExitDialogue?.SetActive(false);

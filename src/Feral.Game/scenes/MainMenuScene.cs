@@ -6,29 +6,134 @@ using Feral.Game.Mission;
 
 namespace Feral.Game.SceneBuilders;
 
-/// <summary>"KZ_MainMenu": the title, the play button, the wallet and the sound switches over the menu scenery.</summary>
+/// <summary>"KZ_MainMenu": a jungle clearing at sunset behind the title, play, shop, settings, exit and the links.</summary>
 internal static class MainMenuScene
 {
+    public const string Name = "KZ_MainMenu";
+
     public static void Build(Runtime runtime, GameContent content)
     {
         (GameObject land, GameObject props, GameObject animal) = MenuBackdrop.Build(runtime, content);
 
-        GameObject canvas = UiKit.CreateCanvas(runtime, "MainMenuCanvas").GameObject;
-        UiKit.Label(canvas, "Title", UiLayout.At(Anchors.TopLeft, new Vector2(80f, 120f), new Vector2(620f, 130f)), "FERAL", 120f, Theme.Text, TextAlignment.Left, bold: true);
-        UiKit.Label(canvas, "Subtitle", UiLayout.At(Anchors.TopLeft, new Vector2(86f, 250f), new Vector2(620f, 44f)), "THE WILD HUNT", 34f, Theme.Accent, TextAlignment.Left, bold: true);
-        SceneKit.Wallet(canvas);
+        Canvas canvas = UiKit.CreateCanvas(runtime, "MainMenu");
+        GameObject root = canvas.GameObject;
+        KZ_MainMenu menu = root.AddComponent<KZ_MainMenu>();
+        menu.NextScene = Scenes.KZ_LevelSelection;
+        (menu.env, menu.env1, menu.env2) = (SceneKit.Hidden(land), SceneKit.Hidden(props), SceneKit.Hidden(animal));
 
-        GameObject menuObject = runtime.CreateObject("KZ_MainMenu");
-        KZ_MainMenu menu = menuObject.AddComponent<KZ_MainMenu>();
-        menu.NextScene = Scenes.KZ_Gameplay;
-        (menu.env, menu.env1, menu.env2) = (land, props, animal);
-        SceneKit.Wire(UiKit.Button(canvas, "PlayBtn", UiLayout.At(Anchors.BottomLeft, new Vector2(80f, -110f), new Vector2(320f, 96f)), "PLAY", Theme.Primary, 44f), menu.PlayBtn);
+        SoundsImplementationManger switches = root.AddComponent<SoundsImplementationManger>();
 
-        SoundsImplementationManger switches = menuObject.AddComponent<SoundsImplementationManger>();
-        SoundSwitchButtons buttons = SoundSwitchButtons.Create(canvas, new Vector2(-104f, 20f), new Vector2(-24f, 20f), soundOnBtnMeansOn: false);
+        // The home screen comes first so that the dialogs, made next, are drawn over it.
+        GameObject home = UiKit.Group(root, "Home", UiLayout.Stretch());
+        menu.Shop = ShopPanel(root, menu);
+        menu.SettingDialogue = SettingsPanel(root, menu, switches);
+        menu.ExitDialogue = ExitPanel(root, menu);
+        menu.LoadingScreen = MenuSceneKit.LoadingOverlay(root, "LoadingScreen");
+
+        Header(home);
+        MenuSceneKit.Wallet(home);
+        Actions(home, menu);
+        Links(home, menu, content.Links);
+    }
+
+    private static void Header(GameObject root)
+    {
+        UiKit.Label(root, "Title", UiLayout.At(Anchors.TopLeft, new Vector2(48f, 36f), new Vector2(560f, 120f)), "FERAL", 112f, Theme.Accent, TextAlignment.Left, bold: true);
+        UiKit.Label(root, "Tagline", UiLayout.At(Anchors.TopLeft, new Vector2(54f, 150f), new Vector2(560f, 40f)), "Hunt. Survive. Rule the wild.", 28f, Theme.Text, TextAlignment.Left, bold: true);
+    }
+
+    private static void Actions(GameObject root, KZ_MainMenu menu)
+    {
+        GameObject column = UiKit.Group(root, "Actions", UiLayout.At(Anchors.Left, new Vector2(48f, 70f), new Vector2(340f, 260f)));
+        Button play = UiKit.Button(column, "PlayBtn", UiLayout.At(Anchors.Top, Vector2.Zero, new Vector2(340f, 110f)), "PLAY", Theme.Primary, 54f);
+        play.OnClick.AddListener(menu.PlayBtn);
+        Button shop = UiKit.Button(column, "ShopBtn", UiLayout.At(Anchors.Top, new Vector2(-88f, 130f), new Vector2(164f, 72f)), "SHOP", Theme.Accent, 30f);
+        Button settings = UiKit.Button(column, "SettingsBtn", UiLayout.At(Anchors.Top, new Vector2(88f, 130f), new Vector2(164f, 72f)), "SETTINGS", Theme.PanelBack, 26f);
+        shop.OnClick.AddListener(menu.DialogueOpen, (object?)menu.Shop);
+        settings.OnClick.AddListener(menu.DialogueOpen, (object?)menu.SettingDialogue);
+        Button exit = UiKit.Button(root, "ExitBtn", UiLayout.At(Anchors.BottomRight, new Vector2(-28f, -28f), new Vector2(150f, 64f)), "EXIT", Theme.Danger, 28f);
+        exit.OnClick.AddListener(menu.DialogueOpen, (object?)menu.ExitDialogue);
+    }
+
+    private static void Links(GameObject root, KZ_MainMenu menu, LinksContent links)
+    {
+        GameObject row = UiKit.Group(root, "Links", UiLayout.At(Anchors.BottomLeft, new Vector2(28f, -28f), new Vector2(600f, 56f)));
+        Link(row, "PrivacyBtn", 0, "PRIVACY", links.PrivacyPolicy, menu);
+        Link(row, "MoreGamesBtn", 1, "MORE GAMES", links.MoreGames, menu);
+        Link(row, "RateUsBtn", 2, "RATE US", links.RateUs, menu);
+    }
+
+    private static void Link(GameObject row, string name, int slot, string label, string address, KZ_MainMenu menu)
+    {
+        Button link = UiKit.Button(row, name, UiLayout.At(Anchors.Left, new Vector2(slot * 196f, 0f), new Vector2(184f, 56f)), label, Theme.PanelBack, 22f);
+        link.OnClick.AddListener(menu.openLink, address);
+    }
+
+    private static GameObject ShopPanel(GameObject root, KZ_MainMenu menu)
+    {
+        GameObject panel = MenuSceneKit.Dialog(root, "Shop", new Vector2(860f, 460f), "SHOP", Theme.Accent, out GameObject dialog);
+        MenuSceneKit.Body(panel, "Coins and gems are earned in the wild:", 92f, 40f);
+        Offer(panel, "HuntOffer", -280f, IconKind.Coin, Theme.Coin, "HUNT", "Every won level pays coins, more for harder hunts.");
+        Offer(panel, "VideoOffer", 0f, IconKind.Video, Theme.Primary, "DOUBLE", "Watch a video after a win to double its reward.");
+        Offer(panel, "GemOffer", 280f, IconKind.Gem, Theme.Gem, "GEMS", "The toughest levels pay gems for rare animals.");
+        MenuSceneKit.CloseButton(panel, dialog, menu.playBtnSound);
+        return dialog;
+    }
+
+    private static void Offer(GameObject panel, string name, float x, IconKind icon, Color color, string title, string text)
+    {
+        GameObject card = UiKit.Panel(panel, name, UiLayout.At(Anchors.Center, new Vector2(x, 60f), new Vector2(250f, 270f)), Theme.PanelDark, 18f);
+        UiKit.Image(card, "Icon", UiLayout.At(Anchors.Top, new Vector2(0f, 20f), new Vector2(84f, 84f)), Color.White, UiKit.Icon(icon)).RaycastTarget = false;
+        UiKit.Label(card, "Name", UiLayout.At(Anchors.Top, new Vector2(0f, 112f), new Vector2(230f, 40f)), title, 30f, color, TextAlignment.Center, bold: true);
+        UiKit.Label(card, "Text", UiLayout.At(Anchors.Top, new Vector2(0f, 156f), new Vector2(220f, 100f)), text, 20f, Theme.TextDim);
+    }
+
+    private static GameObject SettingsPanel(GameObject root, KZ_MainMenu menu, SoundsImplementationManger switches)
+    {
+        GameObject panel = MenuSceneKit.Dialog(root, "SettingDialogue", new Vector2(700f, 430f), "SETTINGS", Theme.Primary, out GameObject dialog);
+        KZ_GraphicSetting graphics = dialog.AddComponent<KZ_GraphicSetting>();
+
+        RowLabel(panel, "GraphicsLabel", 110f, "GRAPHICS");
+        QualityChoice(panel, graphics, graphics.lowGraphic, 0, "LOW", -170f);
+        QualityChoice(panel, graphics, graphics.mediumGraphic, 1, "MEDIUM", 0f);
+        QualityChoice(panel, graphics, graphics.highGraphic, 2, "HIGH", 170f);
+
+        RowLabel(panel, "SoundLabel", 230f, "SOUND");
+        RowLabel(panel, "MusicLabel", 330f, "MUSIC");
+        SoundSwitchButtons buttons = SoundSwitchButtons.Create(panel, new Vector2(-372f, 230f), new Vector2(-372f, 330f), soundOnBtnMeansOn: false);
         switches.soundOnBtn = SceneKit.Wire(buttons.SoundOnBtn, switches.soundOn).GameObject;
         switches.soundOffBtn = SceneKit.Wire(buttons.SoundOffBtn, switches.soundOff).GameObject;
         switches.MusicOnBtn = SceneKit.Wire(buttons.MusicOnBtn, switches.MusicOn).GameObject;
         switches.MusicOffBtn = SceneKit.Wire(buttons.MusicOffBtn, switches.MusicOff).GameObject;
+
+        MenuSceneKit.CloseButton(panel, dialog, menu.playBtnSound);
+        return dialog;
+    }
+
+    private static void RowLabel(GameObject panel, string name, float top, string text) =>
+        UiKit.Label(panel, name, UiLayout.At(Anchors.TopLeft, new Vector2(40f, top), new Vector2(200f, 64f)), text, 28f, Theme.TextDim, TextAlignment.Left, bold: true);
+
+    /// <summary>Two buttons in one place: the selected look (element 0) and the unselected one (element 1).</summary>
+    private static void QualityChoice(GameObject panel, KZ_GraphicSetting graphics, List<GameObject> looks, int choice, string label, float x)
+    {
+        var layout = UiLayout.At(Anchors.Top, new Vector2(x + 90f, 106f), new Vector2(150f, 64f));
+        Button selected = UiKit.Button(panel, label + "Selected", layout, label, Theme.Accent, 24f);
+        Button unselected = UiKit.Button(panel, label, layout, label, Theme.PanelDark, 24f);
+        selected.OnClick.AddListener(graphics.updateGraphics, choice);
+        unselected.OnClick.AddListener(graphics.updateGraphics, choice);
+        looks.Add(selected.GameObject);
+        looks.Add(unselected.GameObject);
+    }
+
+    private static GameObject ExitPanel(GameObject root, KZ_MainMenu menu)
+    {
+        GameObject panel = MenuSceneKit.Dialog(root, "ExitDialogue", new Vector2(620f, 340f), "LEAVE THE WILD?", Theme.Danger, out GameObject dialog);
+        MenuSceneKit.Body(panel, "Do you really want to quit the game?", 100f);
+        Button yes = UiKit.Button(panel, "YesBtn", UiLayout.At(Anchors.Bottom, new Vector2(-120f, -34f), new Vector2(200f, 76f)), "YES", Theme.Danger, 32f);
+        yes.OnClick.AddListener(menu.Exit);
+        Button no = UiKit.Button(panel, "NoBtn", UiLayout.At(Anchors.Bottom, new Vector2(120f, -34f), new Vector2(200f, 76f)), "NO", Theme.Primary, 32f);
+        no.OnClick.AddListener(menu.playBtnSound);
+        no.OnClick.AddListener(dialog.SetActive, false);
+        return dialog;
     }
 }

@@ -10,6 +10,8 @@ internal static class SceneCatalogue
     {
         runtime.Scenes.Register(SceneNames.Splash, r => SplashScene.Build(r, content));
         runtime.Scenes.Register(SceneNames.MainMenu, r => MainMenuScene.Build(r, content));
+        runtime.Scenes.Register(SceneNames.LevelSelection, r => LevelSelectionScene.Build(r, content));
+        runtime.Scenes.Register(SceneNames.PlayerSelection, r => PlayerSelectionScene.Build(r, content));
         runtime.Scenes.Register(SceneNames.FakeLoading, FakeLoadingScene.Build);
         for (int i = 0; i < GameplayMode.All.Count; i++)
         {

@@ -17,13 +17,13 @@ public sealed class DesktopProgramTests
         run.Start("--script", script, "--seed", "7");
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        AssertInOrder(run.Output, "Scene \"KZ_Splash\" loaded.", "Scene \"KZ_MainMenu\" loaded.", "Scene \"FakeLoading\" loaded.", "Scene \"KZ_Gameplay\" loaded.");
+        AssertInOrder(run.Output, "Scene \"KZ_Splash\" loaded.", "Scene \"KZ_MainMenu\" loaded.", "Scene \"FakeLoading\" loaded.", "Scene \"KZ_LevelSelection\" loaded.", "Scene \"KZ_PlayerSelection\" loaded.", "Scene \"KZ_Gameplay\" loaded.");
         Assert.Contains("First frame drawn", run.Output, StringComparison.Ordinal);
         using (var menu = new Screenshot(run.PathOf("spine-main-menu.png")))
         {
             Assert.Equal((1280, 720), (menu.Width, menu.Height));
             Assert.True(menu.DistinctColours() > 40, "the main menu looks blank");
-            Color play = menu.At(240, 560);
+            Color play = menu.At(218, 330);
             Assert.True(play.G > play.R + 40 && play.G > play.B, $"the play button should be green, is {play}");
         }
 

@@ -2,10 +2,18 @@ using Feral.Game.Ads;
 
 namespace Feral.Game.Tests.Ads;
 
-/// <summary>An ad service that records every call with the frame it came in; nothing is ever ready.</summary>
+/// <summary>
+/// An ad service that records every call with the frame it came in; nothing is ever ready, except that a
+/// rewarded request pays its reward at once while <see cref="PayRewards"/> is set.
+/// </summary>
 internal sealed class RecordingAds : Handler
 {
     public List<(string Call, long Frame)> Calls { get; } = [];
+
+    public bool PayRewards { get; set; }
+
+    /// <summary>The calls by name, in order.</summary>
+    public List<string> Names => Calls.ConvertAll(c => c.Call);
 
     public int Count(string call) => Calls.Count(c => c.Call == call);
 
@@ -45,13 +53,22 @@ internal sealed class RecordingAds : Handler
 
     public override void LoadRewardedVideo() => Record(nameof(LoadRewardedVideo));
 
-    public override void ShowRewardedVideo(RewardUserDelegate rewardUser) => Record(nameof(ShowRewardedVideo));
+    public override void ShowRewardedVideo(RewardUserDelegate rewardUser) => Rewarded(nameof(ShowRewardedVideo), rewardUser);
 
     public override void LoadRewardedInterstitial() => Record(nameof(LoadRewardedInterstitial));
 
-    public override void ShowRewardedInterstitialAd(RewardUserDelegate rewardUser) => Record(nameof(ShowRewardedInterstitialAd));
+    public override void ShowRewardedInterstitialAd(RewardUserDelegate rewardUser) => Rewarded(nameof(ShowRewardedInterstitialAd), rewardUser);
 
     public override bool IsRewardedInterstitialAdReady() => false;
 
     private void Record(string call) => Calls.Add((call, Runtime.Time.FrameCount));
+
+    private void Rewarded(string call, RewardUserDelegate rewardUser)
+    {
+        Record(call);
+        if (PayRewards)
+        {
+            rewardUser();
+        }
+    }
 }

@@ -10,7 +10,7 @@ public sealed class SpinePathTests
     private readonly GameHost game = new();
 
     [Fact]
-    public void SplashMainMenuPlayLoadingJungleLevelOne()
+    public void SplashMainMenuJungleLevelOneAnimalZeroPlay()
     {
         game.Host.Load(FeralGame.StartScene);
         game.Host.Advance(5.1);
@@ -23,12 +23,23 @@ public sealed class SpinePathTests
         Assert.Equal(clicks + 1, game.Host.Audio.CountPlays("click"));
 
         game.Host.Advance(5.1);
+        Assert.Equal("KZ_LevelSelection", game.Host.Scene);
+        game.Host.Click("KZ_LevelSelection.playMode(1)");
+        game.Host.Click("LevelsPanel/1");
+        game.Host.Advance(5.1);
+        Assert.Equal("KZ_PlayerSelection", game.Host.Scene);
+        game.Host.Click("KZ_PlayerSelection.PlayLevel");
+        game.Host.Advance(5.1);
         Assert.Equal("KZ_Gameplay", game.Host.Scene);
         game.Host.Step();
 
         Assert.Equal(1, game.Settings.GetInt("newAD"));
         Assert.Equal("KZ_Gameplay", game.Settings.GetString("sceneName"));
-        Assert.Equal(["mainMenu_Screen_Open", "gamePlay_jungleMode_Level0play"], game.Analytics.RecentEvents.Select(e => e.Name));
+        Assert.Equal("KZ_Gameplay", game.Settings.GetString("modeSelectedValue"));
+        Assert.Equal(0, game.Settings.GetInt("selectedPlayer", -1));
+        Assert.Equal(
+            ["mainMenu_Screen_Open", "modeSelection_Screen_Open", "levelSelectionJungle_Screen_Open", "PlayLevel_0JungleMode", "playerSelection_Screen_Open", "gamePlay_jungleMode_Level0play"],
+            game.Analytics.RecentEvents.Select(e => e.Name));
         Assert.True(game.Host.Find("Level1").ActiveInHierarchy);
         Assert.Null(game.Runtime.Find("Level2"));
         GameObject tiger = KZ_GameController.instance!.players[KZ_SaveData.Instance.finalPlayer];

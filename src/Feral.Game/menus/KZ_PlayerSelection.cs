@@ -1,0 +1,248 @@
+using System.Globalization;
+using Feral.Game.Ads;
+using Feral.Game.Flow;
+using Feral.Game.Mission;
+using Feral.Game.Platform;
+using Feral.Game.Save;
+
+namespace Feral.Game.Menus;
+
+/// <summary>
+/// The animal selection: one animal at a time with its three bars, bought with coins or gems or opened by a
+/// rewarded video, and played in the mode chosen before.
+/// </summary>
+public sealed class KZ_PlayerSelection : Component
+{
+    private const string PurchaseKeyPrefix = "UnlockedPlayer";
+    private const string Purchased = "Purchased";
+
+    public static KZ_PlayerSelection? instance;
+
+    public Scenes PreviousScene = Scenes.KZ_LevelSelection;
+    public Selection_Elements Selection_UI = new();
+    public List<PlayerAttributes> Players = [];
+    public int current;
+    public GameObject? mainCamera;
+    public Transform? cameraDefaultPosition;
+    public bool defaultPosition;
+    public bool ifCustomization;
+    public UiEvent onCustomization = new();
+    public UiEvent backtoPlayerSelection = new();
+    public GameObject? env;
+    public GameObject? unsufficintCash;
+    public GameObject? watchBtn;
+
+    /// <summary>Created with the scene: publishes the screen and turns the scenery on.</summary>
+    protected override void OnCreate()
+    {
+        instance = this;
+        env?.SetActive(true);
+    }
+
+    /// <summary>Gone with the scene.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>First frame: unfreezes time and sound, shows the first animal.</summary>
+    protected override void OnStart()
+    {
+        Runtime.Time.TimeScale = 1f;
+        Runtime.Audio.Paused = false;
+        GetPlayerInfo();
+        GameAnalytics.Log(Runtime, "playerSelection_Screen_Open");
+    }
+
+    /// <summary>Every frame: the bars ease towards the shown animal's values; the camera glides home when asked.</summary>
+    protected override void OnUpdate()
+    {
+        float timeScale = Runtime.Time.TimeScale;
+        if (current >= 0 && current < Players.Count)
+        {
+            PlayerAttributes shown = Players[current];
+            float t = 0.3f * timeScale;
+            EaseBar(Selection_UI.Speed_Bar, shown.Speed, t);
+            EaseBar(Selection_UI.Handling_Bar, shown.Health, t);
+            EaseBar(Selection_UI.Acceleration_Bar, shown.Acceleration, t);
+        }
+
+        if (defaultPosition && mainCamera is not null && cameraDefaultPosition is not null)
+        {
+            float f = Math.Clamp(0.5f * timeScale, 0f, 1f);
+            Transform cam = mainCamera.Transform;
+            cam.Position = Vector3.Lerp(cam.Position, cameraDefaultPosition.Position, f);
+            cam.Rotation = Quaternion.Slerp(cam.Rotation, cameraDefaultPosition.Rotation, f);
+        }
+    }
+
+    public void GetPlayerInfo()
+    {
+        if (current < 0 || current >= Players.Count)
+        {
+            Runtime.Log.Error($"Animal selection: animal {current} is not in the list of {Players.Count}.");
+            return;
+        }
+
+        for (int i = 0; i < Players.Count; i++)
+        {
+            Players[i].PlayerObject?.SetActive(i == current);
+        }
+
+        PlayerAttributes p = Players[current];
+        Selection_Elements ui = Selection_UI;
+        if (p.UnlockThroughCoins)
+        {
+            ShowPurchaseControls(coins: true, gems: false, video: false, watch: true);
+        }
+        else if (p.UnlockThroughGems)
+        {
+            ShowPurchaseControls(coins: false, gems: true, video: false, watch: false);
+        }
+        else
+        {
+            ShowPurchaseControls(coins: false, gems: false, video: p.UnlockThroughWatchVideo, watch: false);
+        }
+
+        if (ui.playerPrice is not null)
+        {
+            ui.playerPrice.Text = p.CoinsPrice.ToString(CultureInfo.InvariantCulture);
+        }
+
+        checkPlayerPurchasing();
+        if (p.Locked)
+        {
+            SetActive(ui.PlayBtn, false);
+            ui.priceObject?.SetActive(true);
+            if (ifCustomization)
+            {
+                ui.customizedButton?.SetActive(false);
+            }
+        }
+        else
+        {
+            SetActive(ui.PlayBtn, true);
+            ShowPurchaseControls(coins: false, gems: false, video: false, watch: false);
+            ui.priceObject?.SetActive(false);
+            if (ifCustomization)
+            {
+                ui.customizedButton?.SetActive(true);
+            }
+        }
+
+        ui.PrevBtn?.SetActive(current != 0);
+        ui.NextBtn?.SetActive(current == 0 || current != Players.Count - 1);
+    }
+
+    public void checkPlayerPurchasing()
+    {
+        for (int i = 1; i < Players.Count; i++)
+        {
+            Players[i].Locked = Runtime.Settings.GetString(PurchaseKey(Players[i])) != Purchased;
+        }
+    }
+
+    public void Next()
+    {
+        current++;
+        GetPlayerInfo();
+        playBtnSound();
+    }
+
+    public void Previous()
+    {
+        current--;
+        GetPlayerInfo();
+        playBtnSound();
+    }
+
+    public void buyPlayer()
+    {
+        PlayerAttributes p = Players[current];
+        KZ_SaveData save = KZ_SaveData.Instance;
+        if (p.UnlockThroughCoins)
+        {
+            if (save.Coins < p.CoinsPrice)
+            {
+                unsufficintCash?.SetActive(true);
+                return;
+            }
+
+            save.Coins -= p.CoinsPrice;
+        }
+        else if (p.UnlockThroughGems)
+        {
+            if (save.Gems < p.CoinsPrice)
+            {
+                return;
+            }
+
+            save.Gems -= p.CoinsPrice;
+        }
+        else
+        {
+            return;
+        }
+
+        Unlock(p);
+    }
+
+    public void watchVideo() => Runtime.FindObjectOfType<Handler>()?.ShowRewardedAdsBoth(buyWithWatchVideo);
+
+    public void buyWithWatchVideo() => Unlock(Players[current]);
+
+    public void PlayLevel()
+    {
+        LoadingHandshake.ArmInterstitial(Runtime);
+        playBtnSound();
+        KZ_SaveData.Instance.finalPlayer = current;
+        LoadingHandshake.GoThroughLoading(Runtime, Runtime.Settings.GetString("modeSelectedValue"));
+    }
+
+    public void BackBtn()
+    {
+        LoadingHandshake.ArmInterstitial(Runtime);
+        LoadingHandshake.GoThroughLoading(Runtime, SceneNames.Of(PreviousScene));
+    }
+
+    public void cutmizationActive()
+    {
+        playBtnSound();
+        onCustomization.Invoke();
+    }
+
+    public void playBtnSound() => SoundSwitches.Click();
+
+    private static string PurchaseKey(PlayerAttributes player) =>
+        PurchaseKeyPrefix + player.playerID.ToString(CultureInfo.InvariantCulture);
+
+    private static void EaseBar(UiImage? bar, int value, float t)
+    {
+        if (bar is not null)
+        {
+            float fill = bar.FillAmount;
+            bar.FillAmount = fill + (((value / 100f) - fill) * Math.Clamp(t, 0f, 1f));
+        }
+    }
+
+    private static void SetActive(Button? button, bool active) => button?.GameObject.SetActive(active);
+
+    private void ShowPurchaseControls(bool coins, bool gems, bool video, bool watch)
+    {
+        SetActive(Selection_UI.BuyButton, coins);
+        SetActive(Selection_UI.buywithGems, gems);
+        SetActive(Selection_UI.buywithWatchVideo, video);
+        watchBtn?.SetActive(watch);
+    }
+
+    private void Unlock(PlayerAttributes p)
+    {
+        Runtime.Settings.SetString(PurchaseKey(p), Purchased);
+        p.Locked = false;
+        GetPlayerInfo();
+        playBtnSound();
+    }
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using Feral.Game.Ads;
+
+namespace Feral.Game.Menus;
+
+/// <summary>The "AD" overlay of a level that a rewarded video opens for good (key "ID" + <see cref="ID"/> = 5).</summary>
+public sealed class videoLevel : Component
+{
+    public int ID;
+    public Button? btn;
+
+    private string Key => "ID" + ID.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The video has been watched for this level.</summary>
+    public bool IsUnlocked => Runtime.Settings.GetInt(Key, 0) == 5;
+
+    /// <summary>
+    /// Each time the overlay is enabled: opens the level when already unlocked, and wires its own button
+    /// to the video again (so a tap runs once per enabling so far).
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (IsUnlocked)
+        {
+            Open();
+        }
+
+        GetComponent<Button>()?.OnClick.AddListener(watchVideo);
+    }
+
+    public void watchVideo() => Runtime.FindObjectOfType<Handler>()?.ShowRewardedAdsBoth(rewardReturn);
+
+    public void rewardReturn()
+    {
+        Runtime.Settings.SetInt(Key, 5);
+        Open();
+    }
+
+    private void Open()
+    {
+        if (btn is not null)
+        {
+            btn.Interactable = true;
+        }
+
+        GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,181 @@
+using System.Globalization;
+using Feral.Game.Art;
+using Feral.Game.Content;
+using Feral.Game.Flow;
+using Feral.Game.Menus;
+using ContentMode = Feral.Game.Content.GameMode;
+using LookMode = Feral.Game.Art.GameMode;
+
+namespace Feral.Game.SceneBuilders;
+
+/// <summary>"KZ_LevelSelection": four mode cards, then the numbered levels of the chosen mode.</summary>
+internal static class LevelSelectionScene
+{
+    public const string Name = "KZ_LevelSelection";
+
+    /// <summary>Buttons per level list.</summary>
+    public const int LevelsPerMode = 10;
+
+    private const float LevelButtonSize = 150f;
+    private const float LevelGap = 30f;
+    private static readonly Color LockShade = new(24, 16, 10, 205);
+    private static readonly string[] SceneryKinds = ["tree", "palm", "bush", "rock", "pine", "cactus", "bush", "log"];
+
+    public static void Build(Runtime runtime, GameContent content)
+    {
+        MenuSceneKit.Stage(runtime, LookMode.Menu, new Vector3(0f, 6f, 16f), new Vector3(0f, 2f, 0f));
+        MenuSceneKit.Scenery(runtime, "Backdrop", TerrainStyle.Jungle, 23, SceneryKinds, 30, 8f, 36f);
+
+        Canvas canvas = UiKit.CreateCanvas(runtime, "LevelSelection");
+        GameObject root = canvas.GameObject;
+        KZ_LevelSelection screen = root.AddComponent<KZ_LevelSelection>();
+        screen.Locked = true;
+        screen.NextScene = Scenes.KZ_PlayerSelection;
+        screen.PreviousScene = Scenes.KZ_MainMenu;
+        screen.PlayableLevels = Math.Min(LevelsPerMode, content.Levels(ContentMode.Jungle).Count);
+        screen.PlayableLevelsSnow = Math.Min(LevelsPerMode, content.Levels(ContentMode.Snow).Count);
+        screen.PlayableLevelsDesert = Math.Min(LevelsPerMode, content.Levels(ContentMode.Desert).Count);
+
+        // Made in drawing order: the mode panel, the lists, the wallet over both, then the dialogs.
+        screen.ModeSelection = UiKit.Group(root, "ModeSelection", UiLayout.Stretch());
+        (screen.LevelSelection, screen.LevelsPanel) = LevelList(screen, root, "LevelSelection", "LevelsPanel", "JUNGLE", LookMode.Jungle);
+        (screen.LevelSelectionSnow, screen.LevelsPanelSnow) = LevelList(screen, root, "LevelSelectionSnow", "LevelsPanelSnow", "SNOW", LookMode.Snow);
+        (screen.LevelSelectionDesert, screen.LevelsPanelDesert) = LevelList(screen, root, "LevelSelectionDesert", "LevelsPanelDesert", "DESERT", LookMode.Desert);
+        MenuSceneKit.Wallet(root);
+        GameObject notEnough = MenuSceneKit.Notice(root, "notEnough", "NOT ENOUGH", "Your wallet does not hold the price yet. Win hunts to earn more!", screen.playBtnSound);
+        screen.LoadingScreen = MenuSceneKit.LoadingOverlay(root, "LoadingScreen");
+
+        ModePanel(screen, content.LevelSelection, notEnough);
+        VideoLevels(screen, content.LevelSelection);
+    }
+
+    private static void ModePanel(KZ_LevelSelection screen, LevelSelectionContent prices, GameObject notEnough)
+    {
+        GameObject panel = screen.ModeSelection!;
+        MenuSceneKit.Title(panel, "CHOOSE A MODE");
+        MenuSceneKit.BackButton(panel, "BackBtn", screen.BackBtn);
+
+        ModeCard(screen, panel, "JungleMode", 1, "JUNGLE", "Deer and boar in the green", Theme.ModeColor(LookMode.Jungle));
+        ModeCard(screen, panel, "SnowMode", 2, "SNOW", "Reindeer on the ice fields", Theme.ModeColor(LookMode.Snow));
+        ModeCard(screen, panel, "DesertMode", 3, "DESERT", "Camels among the dunes", Theme.ModeColor(LookMode.Desert));
+        ModeCard(screen, panel, "ChallengeMode", 4, "CHALLENGE", "One tough hunt, straight in", Theme.Danger);
+        screen.mode3Locked = LockOverlay(screen, panel, "mode3Locked", 3, Price(prices, 3), notEnough);
+        screen.mode4locked = LockOverlay(screen, panel, "mode4locked", 4, Price(prices, 4), notEnough);
+    }
+
+    private static ModeUnlock Price(LevelSelectionContent prices, int mode)
+    {
+        for (int i = 0; i < prices.ModeUnlocks.Count; i++)
+        {
+            if (prices.ModeUnlocks[i].Mode == mode)
+            {
+                return prices.ModeUnlocks[i];
+            }
+        }
+
+        throw new ContentException(ContentLoader.LevelSelectionFileName, $"mode {mode}", "modeUnlocks", "no unlock price");
+    }
+
+    private static UiLayout CardLayout(int mode) =>
+        UiLayout.At(Anchors.Center, new Vector2((mode - 2.5f) * 285f, 30f), new Vector2(255f, 340f));
+
+    private static void ModeCard(KZ_LevelSelection screen, GameObject panel, string name, int mode, string title, string tagline, Color color)
+    {
+        Button card = UiKit.Button(panel, name, CardLayout(mode), string.Empty, color);
+        card.OnClick.AddListener(screen.playMode, mode);
+        GameObject face = card.GameObject;
+        UiKit.Label(face, "Name", UiLayout.At(Anchors.Top, new Vector2(0f, 26f), new Vector2(240f, 50f)), title, 38f, Theme.Text, TextAlignment.Center, bold: true);
+        UiKit.Image(face, "Emblem", UiLayout.Center(new Vector2(110f, 110f), new Vector2(0f, -10f)), Color.White, UiKit.Icon(mode == 4 ? IconKind.Star : IconKind.Play)).RaycastTarget = false;
+        UiKit.Label(face, "Tagline", UiLayout.At(Anchors.Bottom, new Vector2(0f, -70f), new Vector2(230f, 60f)), tagline, 21f, Theme.Text);
+        UiKit.Label(face, "Levels", UiLayout.At(Anchors.Bottom, new Vector2(0f, -22f), new Vector2(230f, 36f)), mode == 4 ? "1 LEVEL" : "10 LEVELS", 22f, Theme.TextDark, TextAlignment.Center, bold: true);
+    }
+
+    /// <summary>A shade over the mode's card with the price to open it; it blocks taps on the card below.</summary>
+    private static GameObject LockOverlay(KZ_LevelSelection screen, GameObject panel, string name, int mode, ModeUnlock price, GameObject notEnough)
+    {
+        GameObject overlay = UiKit.Panel(panel, name, CardLayout(mode), LockShade, 22f, shadow: false);
+        UiKit.Image(overlay, "Lock", UiLayout.Center(new Vector2(96f, 96f), new Vector2(0f, -60f)), Color.White, UiKit.Icon(IconKind.Lock)).RaycastTarget = false;
+        UiKit.Label(overlay, "Locked", UiLayout.Center(new Vector2(230f, 40f), new Vector2(0f, 14f)), "LOCKED", 30f, Theme.Text, TextAlignment.Center, bold: true);
+
+        ModeUnlockOffer offer = overlay.AddComponent<ModeUnlockOffer>();
+        offer.screen = screen;
+        offer.modeNumber = mode;
+        offer.currency = price.Currency;
+        offer.price = price.Price;
+        offer.notEnough = notEnough;
+
+        Button buy = UiKit.Button(overlay, "UnlockBtn", UiLayout.At(Anchors.Bottom, new Vector2(0f, -24f), new Vector2(200f, 68f)), string.Empty, Theme.Primary);
+        buy.OnClick.AddListener(offer.buyMode);
+        IconKind icon = price.Currency == Currency.Coins ? IconKind.Coin : IconKind.Gem;
+        UiKit.Image(buy.GameObject, "Icon", UiLayout.At(Anchors.Left, new Vector2(14f, 0f), new Vector2(44f, 44f)), Color.White, UiKit.Icon(icon)).RaycastTarget = false;
+        UiKit.Label(buy.GameObject, "Price", UiLayout.At(Anchors.Right, new Vector2(-16f, 0f), new Vector2(128f, 50f)), price.Price.ToString(CultureInfo.InvariantCulture), 30f, Theme.Text, TextAlignment.Right, bold: true);
+        return overlay;
+    }
+
+    private static (GameObject List, GameObject Container) LevelList(KZ_LevelSelection screen, GameObject root, string name, string containerName, string title, LookMode look)
+    {
+        GameObject list = UiKit.Group(root, name, UiLayout.Stretch());
+        Color color = Theme.ModeColor(look);
+        MenuSceneKit.Title(list, title + " LEVELS", color);
+        Button modes = MenuSceneKit.BackButton(list, "ModesBtn", screen.playBtnSound);
+        modes.OnClick.AddListener(list.SetActive, false);
+        modes.OnClick.AddListener(screen.ModeSelection!.SetActive, true);
+
+        float width = (5 * LevelButtonSize) + (4 * LevelGap) + 80f;
+        float height = (2 * LevelButtonSize) + LevelGap + 80f;
+        GameObject container = UiKit.Panel(list, containerName, UiLayout.Center(new Vector2(width, height), new Vector2(0f, 30f)), Theme.PanelBack, 28f);
+        for (int i = 0; i < LevelsPerMode; i++)
+        {
+            float x = 40f + ((i % 5) * (LevelButtonSize + LevelGap));
+            float y = 40f + ((i / 5) * (LevelButtonSize + LevelGap));
+            LevelButton(container, i + 1, UiLayout.At(Anchors.TopLeft, new Vector2(x, y), new Vector2(LevelButtonSize, LevelButtonSize)), color);
+        }
+
+        return (list, container);
+    }
+
+    /// <summary>A level button named by its number, with the open look as its first child and the lock as its second.</summary>
+    private static void LevelButton(GameObject container, int number, UiLayout layout, Color color)
+    {
+        string text = number.ToString(CultureInfo.InvariantCulture);
+        UiImage face = UiKit.Image(container, text, layout, color);
+        face.CornerRadius = 24f;
+        Button button = face.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+
+        GameObject open = UiKit.Group(face.GameObject, "Open", UiLayout.Stretch());
+        UiKit.Label(open, "Number", UiLayout.Center(new Vector2(130f, 80f), new Vector2(0f, -12f)), text, 64f, Theme.Text, TextAlignment.Center, bold: true);
+        UiKit.Image(open, "Play", UiLayout.At(Anchors.Bottom, new Vector2(0f, -12f), new Vector2(34f, 34f)), Color.White, UiKit.Icon(IconKind.Play)).RaycastTarget = false;
+
+        GameObject locked = UiKit.Panel(face.GameObject, "Lock", UiLayout.Stretch(), LockShade, 24f, shadow: false);
+        UiKit.Image(locked, "Icon", UiLayout.Center(new Vector2(64f, 64f)), Color.White, UiKit.Icon(IconKind.Lock)).RaycastTarget = false;
+    }
+
+    /// <summary>The "AD" overlays of the levels a rewarded video opens.</summary>
+    private static void VideoLevels(KZ_LevelSelection screen, LevelSelectionContent levels)
+    {
+        for (int i = 0; i < levels.VideoLevels.Count; i++)
+        {
+            VideoLevel level = levels.VideoLevels[i];
+            GameObject? container = level.Mode switch
+            {
+                ContentMode.Jungle => screen.LevelsPanel,
+                ContentMode.Snow => screen.LevelsPanelSnow,
+                _ => screen.LevelsPanelDesert,
+            };
+
+            Transform? target = container?.Transform.Find((level.LevelIndex + 1).ToString(CultureInfo.InvariantCulture));
+            if (target is null)
+            {
+                continue;
+            }
+
+            Button overlay = UiKit.Button(target.GameObject, "AD", UiLayout.Stretch(), string.Empty, Theme.Accent.WithAlpha(235));
+            UiKit.Image(overlay.GameObject, "Icon", UiLayout.Center(new Vector2(64f, 64f), new Vector2(0f, -14f)), Color.White, UiKit.Icon(IconKind.Video)).RaycastTarget = false;
+            UiKit.Label(overlay.GameObject, "Caption", UiLayout.At(Anchors.Bottom, new Vector2(0f, -10f), new Vector2(140f, 34f)), "WATCH", 24f, Theme.Text, TextAlignment.Center, bold: true);
+            videoLevel video = overlay.GameObject.AddComponent<videoLevel>();
+            video.ID = level.Id;
+            video.btn = target.GameObject.GetComponent<Button>();
+        }
+    }
+}
