@@ -34,7 +34,7 @@ public sealed class CreatureScene
         ground.AddComponent<BoxCollider>().Size = new Vector3(220, 1, 220);
         for (int i = 0; i < Rocks; i++)
         {
-            GameObject rock = runtime.CreateObject("Rock", new Vector3(Spread(i, 7) * Extent, 1f, Spread(i, 13) * Extent));
+            GameObject rock = runtime.CreateObject("Rock", new Vector3(FrameScene.Spread(i, 7) * Extent, 1f, FrameScene.Spread(i, 13) * Extent));
             rock.Layer = ObstacleLayer;
             rock.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
         }
@@ -53,7 +53,7 @@ public sealed class CreatureScene
 
         for (int i = 0; i < creatures; i++)
         {
-            var home = new Vector3(Spread(i, 3) * Extent, 0, Spread(i, 11) * Extent);
+            var home = new Vector3(FrameScene.Spread(i, 3) * Extent, 0, FrameScene.Spread(i, 11) * Extent);
             GameObject creature = runtime.CreateObject("Creature" + i, home);
             creature.AddComponent<NavAgent>().StoppingDistance = 1f;
             AIController ai = creature.AddComponent<AIController>();
@@ -63,7 +63,7 @@ public sealed class CreatureScene
             ai.startWaitTime = 1f;
             for (int w = 0; w < 3; w++)
             {
-                Vector3 point = home + new Vector3(Spread(i + w, 17) * 30, 0, Spread(i + w, 23) * 30);
+                Vector3 point = home + new Vector3(FrameScene.Spread(i + w, 17) * 30, 0, FrameScene.Spread(i + w, 23) * 30);
                 ai.waypoints.Add(runtime.CreateObject("Waypoint", point).Transform);
             }
         }
@@ -102,7 +102,4 @@ public sealed class CreatureScene
 
         return walking;
     }
-
-    /// <summary>A fixed spread in -0.5..0.5 without a random generator.</summary>
-    private static float Spread(int i, int salt) => ((((i + 1) * salt * 7919) % 1000) / 1000f) - 0.5f;
 }
