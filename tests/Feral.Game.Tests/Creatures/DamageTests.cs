@@ -42,6 +42,7 @@ public sealed class DamageTests
     {
         var game = new GameHost();
         var mission = new OutcomeFixture(game);
+        ScoreKeeper score = game.Runtime.CreateObject("ScoreKeeper").AddComponent<ScoreKeeper>();
         game.Host.Step();
         DamageManager creature = mission.Creature;
         GameObject body = creature.Transform.Find("Body")!.GameObject;
@@ -51,6 +52,7 @@ public sealed class DamageTests
         game.Host.Step(3);
 
         Assert.Equal(1, mission.Counter.EnemyCount);
+        Assert.Equal(10, score.Score);
         Assert.Same(mission.DeadBody, mission.Controller.KillAnimal);
         Assert.False(creature.GameObject.ActiveSelf);
         Assert.Single(DeadBodies(game));
