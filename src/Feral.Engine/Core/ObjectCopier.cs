@@ -8,7 +8,7 @@ namespace Feral.Engine;
 
 /// <summary>
 /// Copies a template tree. Fields that point at objects, transforms or components inside the copied tree
-/// are pointed at their copies; fields that point outside are kept. Lists and arrays are copied, not shared.
+/// are pointed at their copies; fields that point outside are kept. Lists, arrays and dictionaries are copied, not shared.
 /// </summary>
 internal static class ObjectCopier
 {
@@ -138,6 +138,19 @@ internal static class ObjectCopier
             {
                 object? item = list[i];
                 clone.Add(item is null ? null : RemapValue(item, element, map));
+            }
+
+            return clone;
+        }
+
+        if (value is IDictionary dictionary && value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            // Same comparer, own entries: a copy's state (animation parameters, lookups) must not leak into the template.
+            var clone = (IDictionary)Activator.CreateInstance(value.GetType(), value.GetType().GetProperty("Comparer")!.GetValue(value))!;
+            Type valueType = value.GetType().GetGenericArguments()[1];
+            foreach (DictionaryEntry entry in dictionary)
+            {
+                clone[entry.Key] = entry.Value is null ? null : RemapValue(entry.Value, valueType, map);
             }
 
             return clone;

@@ -39,6 +39,12 @@ public static class ButtonTargeting
 
     private static bool Matches(Button button, string target)
     {
+        // An argument may hold slashes and dots of its own (an address), so the call form is checked first.
+        if (IsCallWithArgument(target))
+        {
+            return MatchesOperation(button, target);
+        }
+
         if (target.Contains('/', StringComparison.Ordinal))
         {
             return MatchesPath(button.GameObject, target.Split('/'));
@@ -54,7 +60,7 @@ public static class ButtonTargeting
 
     private static bool MatchesOperation(Button button, string target)
     {
-        bool withArgument = target.EndsWith(')') && target.Contains('(', StringComparison.Ordinal);
+        bool withArgument = IsCallWithArgument(target);
         IReadOnlyList<UiEventListener> listeners = button.OnClick.Listeners;
         for (int i = 0; i < listeners.Count; i++)
         {
@@ -93,6 +99,19 @@ public static class ButtonTargeting
         }
 
         return true;
+    }
+
+    /// <summary>"Type.Method(arg)": the part before the bracket is a dotted name without slashes.</summary>
+    private static bool IsCallWithArgument(string target)
+    {
+        int open = target.IndexOf('(', StringComparison.Ordinal);
+        if (open <= 0 || !target.EndsWith(')'))
+        {
+            return false;
+        }
+
+        ReadOnlySpan<char> callee = target.AsSpan(0, open);
+        return callee.Contains('.') && !callee.Contains('/');
     }
 
     private static string Describe(List<Button> buttons)

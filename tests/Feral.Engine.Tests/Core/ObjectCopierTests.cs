@@ -71,4 +71,21 @@ public sealed class ObjectCopierTests
         copy.SetActive(true);
         Assert.Equal(["T.created", "T.enabled"], log.Calls);
     }
+
+    [Fact]
+    public void CopyHasItsOwnAnimationParameters()
+    {
+        var host = new TestHost();
+        GameObject template = host.Runtime.CreateObject("deer");
+        var animator = template.AddComponent<Feral.Engine.Animation.Animator>();
+        animator.SetBool("Walk", true);
+
+        var copied = host.Runtime.Instantiate(template).GetComponent<Feral.Engine.Animation.Animator>()!;
+        copied.SetBool("Run", true);
+        copied.SetBool("Walk", false);
+
+        Assert.True(animator.GetBool("Walk"));
+        Assert.False(animator.GetBool("Run"));
+        Assert.True(copied.GetBool("Run"));
+    }
 }

@@ -8,6 +8,7 @@ public sealed class ButtonTargetingTests
     [InlineData("Canvas/LevelsPanel/1", "PlayLevel(0)")]
     [InlineData("MenuHandler.PlayBtn", "PlayBtn")]
     [InlineData("MenuHandler.PlayLevel(1)", "PlayLevel(1)")]
+    [InlineData("MenuHandler.openLink(https://feral.example.com/privacy)", "openLink(https://feral.example.com/privacy)")]
     public void ClickReachesTheOneMatchingButton(string target, string expectedClick)
     {
         var ui = new UiFixture();

@@ -21,6 +21,8 @@ public sealed class UiFixture
 
         Play = AddButton(Root, "PlayBtn", new Vector2(0, 250));
         Play.OnClick.AddListener(Menu.PlayBtn);
+        Button privacy = AddButton(Root, "PrivacyBtn", new Vector2(300, 250));
+        privacy.OnClick.AddListener(Menu.openLink, "https://feral.example.com/privacy");
         Host.Step();
     }
 
@@ -61,5 +63,7 @@ public sealed class UiFixture
         public void PlayLevel(int index) => Clicks.Add($"PlayLevel({index})");
 
         public void PlayBtn() => Clicks.Add("PlayBtn");
+
+        public void openLink(string address) => Clicks.Add($"openLink({address})");
     }
 }

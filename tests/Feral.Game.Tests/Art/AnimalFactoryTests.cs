@@ -13,6 +13,8 @@ public sealed class AnimalFactoryTests
 
     private readonly TestHost host = new();
 
+    private static MeshRenderer RendererOf(GameObject animal, string part) => animal.Transform.FindDeep(part)!.GameObject.GetComponent<MeshRenderer>()!;
+
     [Fact]
     public void BuildsTheNamedPartsWithTheHeadUnderTheNeck()
     {
@@ -100,6 +102,20 @@ public sealed class AnimalFactoryTests
     }
 
     [Fact]
+    public void DeadLaysTheAnimalOnItsSideWithItsBodyOnTheGround()
+    {
+        GameObject boar = AnimalFactory.Create(host.Runtime, new AnimalLook { BodyWidth = 0.6f }, "Boar");
+        Transform body = boar.Transform.Find("Body")!;
+        host.Step();
+
+        boar.GetComponent<Animator>()!.SetBool("Dead", true);
+        host.Advance(1.0);
+
+        Assert.True(MathF.Abs(body.Up.X) > 0.95f, $"body up is {body.Up}");
+        Assert.Equal(0.3f, body.Position.Y, 0.01f);
+    }
+
+    [Fact]
     public void RunningStridesWiderAndFasterThanWalking()
     {
         float walk = Swing("Walk");
@@ -124,13 +140,73 @@ public sealed class AnimalFactoryTests
     }
 
     [Fact]
+    public void TheStrideQuickensWithTheSpeedTheControllerReports()
+    {
+        Assert.True(Strides(6f) > Strides(2f) * 2, "three times the speed, at least twice the strides");
+
+        int Strides(float speed)
+        {
+            GameObject animal = AnimalFactory.Create(host.Runtime, new AnimalLook { LegLength = 0.7f }, "Pacer" + speed);
+            Animator animator = animal.GetComponent<Animator>()!;
+            animator.SetBool("Walk", true);
+            animator.SetFloat("Speed", speed);
+            Transform leg = animal.Transform.FindDeep("LegFL")!;
+            host.Step(30);
+            int swings = 0;
+            bool forward = false;
+            for (int i = 0; i < 240; i++)
+            {
+                host.Step();
+                bool now = Vector3.Transform(-Vector3.UnitY, leg.LocalRotation).Z > 0f;
+                swings += now && !forward ? 1 : 0;
+                forward = now;
+            }
+
+            return swings;
+        }
+    }
+
+    [Fact]
+    public void ACopyPosesItsOwnLegsNotTheTemplates()
+    {
+        GameObject template = AnimalFactory.Create(host.Runtime, new AnimalLook(), "Template");
+        host.Step();
+        GameObject copy = host.Runtime.Instantiate(template, new Vector3(5f, 0f, 0f));
+        Quaternion rest = template.Transform.FindDeep("LegFL")!.LocalRotation;
+
+        // Only the copy's pose runs, so any movement of the template's legs would come from the copy.
+        template.GetComponent<AnimalPose>()!.Enabled = false;
+        copy.GetComponent<Animator>()!.SetBool("Run", true);
+        host.Step(20);
+
+        Assert.Equal(rest, template.Transform.FindDeep("LegFL")!.LocalRotation);
+        Assert.NotEqual(rest, copy.Transform.FindDeep("LegFL")!.LocalRotation);
+    }
+
+    [Fact]
+    public void TintingAnOwnedCoatRecoloursThatAnimalOnly()
+    {
+        var look = new AnimalLook();
+        GameObject mine = AnimalFactory.Create(host.Runtime, look, "Mine");
+        GameObject other = AnimalFactory.Create(host.Runtime, look, "Other");
+
+        Material coat = AnimalFactory.OwnCoat(mine);
+        coat.Color = Color.Red;
+
+        Assert.Same(coat, AnimalFactory.OwnCoat(mine));
+        Assert.Equal(Color.Red, RendererOf(mine, "Thigh").Material.Color);
+        Assert.Equal(Color.Red, RendererOf(mine, "TailMesh").Material.Color);
+        Assert.Equal(look.BodyColor, RendererOf(other, "Torso").Material.Color);
+        Assert.Equal(look.BellyColor, RendererOf(mine, "Belly").Material.Color);
+    }
+
+    [Fact]
     public void CopiesOfAnAnimalShareMaterials()
     {
         var look = new AnimalLook();
         GameObject a = AnimalFactory.Create(host.Runtime, look, "A");
         GameObject b = AnimalFactory.Create(host.Runtime, look, "B");
 
-        Assert.Same(a.Transform.FindDeep("Torso")!.GameObject.GetComponent<MeshRenderer>()!.Material,
-            b.Transform.FindDeep("Torso")!.GameObject.GetComponent<MeshRenderer>()!.Material);
+        Assert.Same(RendererOf(a, "Torso").Material, RendererOf(b, "Torso").Material);
     }
 }

@@ -82,13 +82,14 @@ public sealed class ContentLooksTests
     public void LevelSceneryAndGroundBuildFromTheLevelFiles()
     {
         LevelDefinition level = Content.Levels(Feral.Game.Content.GameMode.Desert)[0];
-        GameObject terrain = TerrainFactory.Create(host.Runtime, level.Terrain);
+        TerrainFactory.Create(host.Runtime, level.Terrain);
+        GameObject scenery = host.Runtime.CreateObject("Scenery");
         foreach (PropPlacement prop in level.Props)
         {
-            PropFactory.Create(host.Runtime, prop, terrain);
+            PropFactory.Create(host.Runtime, prop, scenery);
         }
 
-        Assert.Equal(level.Props.Count, terrain.Transform.ChildCount);
+        Assert.Equal(level.Props.Count, scenery.Transform.ChildCount);
         Assert.False(host.Log.Contains("unknown"));
         Assert.Equal(TerrainStyle.Desert, TerrainFactory.StyleOf(level.Terrain.Ground));
         var env = new RenderEnvironment();

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Feral.Engine;
 using Feral.Engine.Device;
+using Feral.Engine.Physics;
 using Feral.Engine.Rendering;
 using Feral.Engine.Testing;
 using Feral.Game.Art;
+using Feral.Game.Content;
 
 namespace Feral.Game.Tests.Art;
 
@@ -38,6 +40,34 @@ public sealed class PropFactoryTests
         Assert.Equal(new Vector3(4f, 0f, -2f), prop.Transform.Position);
         Assert.Equal(new Vector3(1.5f), prop.Transform.LocalScale);
         Assert.Equal(SolidKinds.Contains(kind) ? ArtLayers.Obstacle : 0, prop.Layer);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllKinds))]
+    public void SolidKindsBlockWithinTheirFootprintAndTheOthersLetAnimalsThrough(string kind)
+    {
+        const float Scale = 1.4f;
+        GameObject prop = PropFactory.Create(host.Runtime, kind, new Vector3(10f, 0f, 10f), 0f, Scale);
+        host.Step();
+
+        var colliders = new List<Collider>();
+        prop.GetComponentsInChildren(colliders);
+        bool blocked = host.Runtime.Physics.Raycast(new Vector3(10f, 0.4f, 0f), Vector3.UnitZ, 20f, LayerMask.All, out RaycastHit hit, includeTriggers: false);
+        if (!SolidKinds.Contains(kind))
+        {
+            Assert.Empty(colliders);
+            Assert.False(blocked);
+            return;
+        }
+
+        Assert.True(blocked, $"a {kind} lets a ray through");
+        Assert.Same(prop, hit.Collider.GameObject);
+        Bounds bounds = colliders[0].Bounds;
+        float farX = MathF.Max(MathF.Abs(bounds.Min.X - 10f), MathF.Abs(bounds.Max.X - 10f));
+        float farZ = MathF.Max(MathF.Abs(bounds.Min.Z - 10f), MathF.Abs(bounds.Max.Z - 10f));
+        float reach = MathF.Sqrt((farX * farX) + (farZ * farZ));
+        Assert.InRange(reach, 0.1f, PropPlacement.FootprintPerScale * Scale);
+        Assert.InRange(bounds.Min.Y, -0.01f, 0.01f);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Feral.Engine;
+using Feral.Engine.Physics;
 using Feral.Engine.Rendering;
 using Feral.Engine.Testing;
 using Feral.Game.Art;
@@ -9,6 +10,8 @@ namespace Feral.Game.Tests.Art;
 public sealed class TerrainFactoryTests
 {
     private readonly TestHost host = new();
+
+    public static TheoryData<TerrainStyle> AllStyles() => [TerrainStyle.Jungle, TerrainStyle.Snow, TerrainStyle.Desert];
 
     [Theory]
     [InlineData(TerrainStyle.Jungle, 80f)]
@@ -35,9 +38,7 @@ public sealed class TerrainFactoryTests
     }
 
     [Theory]
-    [InlineData(TerrainStyle.Jungle)]
-    [InlineData(TerrainStyle.Snow)]
-    [InlineData(TerrainStyle.Desert)]
+    [MemberData(nameof(AllStyles))]
     public void ThePlayableSquareIsNearlyFlatAtTheGroundLevelAndHillsRiseOutsideIt(TerrainStyle style)
     {
         const float Size = 100f;
@@ -58,6 +59,31 @@ public sealed class TerrainFactoryTests
         Assert.True(highestOutside > 2f, $"the rim rises to {highestOutside}");
     }
 
+    [Theory]
+    [MemberData(nameof(AllStyles))]
+    public void DecorationSitsOnTheGroundInsideTheSquareAndSharesItsLooks(TerrainStyle style)
+    {
+        const float Size = 120f;
+        GameObject parent = host.Runtime.CreateObject("Level", new Vector3(5f, 2f, -3f));
+        GameObject terrain = TerrainFactory.Create(host.Runtime, style, Size, seed: 9, parent);
+        HeightField field = terrain.GetComponent<HeightField>()!;
+        var renderers = new List<MeshRenderer>();
+        terrain.Transform.Find("Decoration")!.GameObject.GetComponentsInChildren(renderers);
+
+        Assert.True(renderers.Count > 100, $"{renderers.Count} details");
+        var materials = new HashSet<Material>();
+        foreach (MeshRenderer detail in renderers)
+        {
+            Vector3 at = detail.Transform.Position;
+            Assert.InRange(at.X - 5f, -Size / 2f, Size / 2f);
+            Assert.InRange(at.Y - field.SampleHeight(at.X, at.Z), 0f, 0.2f);
+            Assert.Null(detail.GameObject.GetComponent<Feral.Engine.Physics.Collider>());
+            materials.Add(detail.Material);
+        }
+
+        Assert.InRange(materials.Count, 2, 6);
+    }
+
     [Fact]
     public void SamplingFollowsTheTerrainObjectAndClampsOutsideTheGrid()
     {
@@ -70,7 +96,23 @@ public sealed class TerrainFactoryTests
 
         Assert.Equal(here + 5f, field.SampleHeight(13f, -24f), 0.0001f);
         Assert.Equal(farEdge + 5f, field.SampleHeight(1e6f, -20f), 0.0001f);
+    }
+
+    [Fact]
+    public void TheSolidGroundIsABoxOnTheGroundLayerTopAtTheGroundLevel()
+    {
+        GameObject terrain = TerrainFactory.Create(host.Runtime, TerrainStyle.Desert, 120f, seed: 4);
+        host.Step();
+
         Assert.Equal(ArtLayers.Ground, terrain.Layer);
+        int groundOnly = 1 << ArtLayers.Ground;
+        foreach (Vector3 above in new[] { new Vector3(0f, 10f, 0f), new Vector3(58f, 10f, -58f), new Vector3(-30f, 10f, 41f) })
+        {
+            Assert.True(host.Runtime.Physics.Raycast(above, -Vector3.UnitY, 20f, groundOnly, out RaycastHit hit));
+            Assert.Equal(0f, hit.Point.Y, 0.001f);
+        }
+
+        Assert.False(host.Runtime.Physics.Raycast(new Vector3(70f, 10f, 0f), -Vector3.UnitY, 20f, groundOnly, out _), "no ground beyond the playable square");
     }
 
     [Fact]

@@ -71,6 +71,24 @@ public sealed class UiKitTests
         Assert.True(fill.ScreenRect.Width < back.Width && fill.ScreenRect.X > back.X, "the fill sits inside its back");
     }
 
+    [Fact]
+    public void WindowAndCounterKeepTheirTextInNamedChildrenInsideThem()
+    {
+        Canvas canvas = UiKit.CreateCanvas(host.Runtime, "Panels");
+        UiKit.Dimmer(canvas.GameObject);
+        GameObject pause = UiKit.Window(canvas.GameObject, "PauseMenu", UiLayout.Center(new Vector2(520f, 420f)), "PAUSED");
+        UiText coins = UiKit.Counter(canvas.GameObject, "CoinCounter", UiLayout.At(Anchors.TopRight, new Vector2(-20f, 20f), new Vector2(200f, 52f)), IconKind.Coin, "1250");
+        host.Step();
+        _ = host.Runtime.Ui.DrawList;
+
+        UiText title = pause.Transform.FindDeep("Title")!.GameObject.GetComponent<UiText>()!;
+        Assert.Equal("PAUSED", title.Text);
+        Assert.Equal("Value", coins.GameObject.Name);
+        ScreenRect pill = coins.Transform.Parent!.GameObject.GetComponent<UiImage>()!.ScreenRect;
+        Assert.True(coins.ScreenRect.X > pill.X + 40f && coins.ScreenRect.X + coins.ScreenRect.Width <= pill.X + pill.Width, "the value sits right of the icon, inside the pill");
+        Assert.Null(host.Runtime.Ui.HitTest(new Vector2(640f, 360f)));
+    }
+
     [Theory]
     [InlineData(0f, 1f, 20f, 660f)]
     [InlineData(1f, 0f, 1060f, 20f)]

@@ -51,17 +51,48 @@ public static class AnimalFactory
         return root;
     }
 
+    /// <summary>
+    /// The material of the animal's coat (torso, neck, upper legs, tail and every other part of the body colour),
+    /// made its own on the first call: tinting it recolours this animal only, never others that share the colour.
+    /// </summary>
+    public static Material OwnCoat(GameObject animal)
+    {
+        MeshRenderer torso = animal.Transform.FindDeep("Torso")?.GameObject.GetComponent<MeshRenderer>()
+            ?? throw new ArgumentException($"'{animal.Name}' is not an animal built by the factory: it has no Torso.", nameof(animal));
+        Material shared = torso.Material;
+        if (!ArtPalette.For(animal.Runtime).IsShared(shared))
+        {
+            return shared;
+        }
+
+        Material own = shared.Clone();
+        var renderers = new List<MeshRenderer>();
+        animal.GetComponentsInChildren(renderers, includeInactive: true);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (ReferenceEquals(renderers[i].Material, shared))
+            {
+                renderers[i].Material = own;
+            }
+        }
+
+        return own;
+    }
+
     private static void BuildTorso(AnimalModel m, GameObject body)
     {
         AnimalLook l = m.Look;
         Material coat = m.Paint(l.BodyColor);
-        ArtParts.Shape(body, "Torso", MeshShape.Sphere, Vector3.Zero, new Vector3(l.BodyWidth, l.BodyHeight, l.BodyLength * 0.72f), coat);
-        ArtParts.Shape(body, "Chest", MeshShape.Sphere, new Vector3(0f, 0.03f * l.BodyHeight, 0.24f * l.BodyLength), new Vector3(l.BodyWidth * 1.04f, l.BodyHeight * 1.04f, l.BodyLength * 0.5f), coat);
-        ArtParts.Shape(body, "Rump", MeshShape.Sphere, new Vector3(0f, 0f, -0.24f * l.BodyLength), new Vector3(l.BodyWidth * 0.96f, l.BodyHeight * 0.96f, l.BodyLength * 0.48f), coat);
-        ArtParts.Shape(body, "Belly", MeshShape.Sphere, new Vector3(0f, -0.2f * l.BodyHeight, 0.02f * l.BodyLength), new Vector3(l.BodyWidth * 0.86f, l.BodyHeight * 0.62f, l.BodyLength * 0.74f), m.Paint(l.BellyColor));
+
+        // One smooth capsule along the body, with the shoulders and haunches swelling out of it.
+        ArtParts.Capsule(body, "Torso", Vector3.Zero, new Vector3(l.BodyWidth * 0.94f, l.BodyLength * 0.98f, l.BodyHeight * 0.92f), coat, ArtParts.Pitch(90f));
+        ArtParts.Shape(body, "Chest", MeshShape.Sphere, new Vector3(0f, 0.04f * l.BodyHeight, 0.2f * l.BodyLength), new Vector3(l.BodyWidth, l.BodyHeight * 1.04f, l.BodyLength * 0.5f), coat);
+        ArtParts.Shape(body, "Rump", MeshShape.Sphere, new Vector3(0f, 0.02f * l.BodyHeight, -0.24f * l.BodyLength), new Vector3(l.BodyWidth * 0.98f, l.BodyHeight * 0.98f, l.BodyLength * 0.46f), coat);
+        // Flush with the underside, wider than the torso low down: a pale band along the lower flanks.
+        ArtParts.Shape(body, "Belly", MeshShape.Sphere, new Vector3(0f, -0.22f * l.BodyHeight, 0.04f * l.BodyLength), new Vector3(l.BodyWidth * 0.9f, l.BodyHeight * 0.5f, l.BodyLength * 0.62f), m.Paint(l.BellyColor));
         if ((l.Features & AnimalFeatures.Hump) != 0)
         {
-            ArtParts.Shape(body, "Hump", MeshShape.Sphere, new Vector3(0f, 0.42f * l.BodyHeight, -0.02f * l.BodyLength), new Vector3(l.BodyWidth * 0.7f, l.BodyHeight * 0.75f, l.BodyLength * 0.34f), coat);
+            ArtParts.Shape(body, "Hump", MeshShape.Sphere, new Vector3(0f, 0.45f * l.BodyHeight, -0.02f * l.BodyLength), new Vector3(l.BodyWidth * 0.72f, l.BodyHeight * 0.8f, l.BodyLength * 0.36f), coat);
         }
 
         AnimalMarkingsBuilder.Add(m, body);
@@ -101,8 +132,22 @@ public static class AnimalFactory
         head.Transform.LocalRotation = ArtParts.Pitch(l.Upright ? 0f : -NeckPitch + 8f);
         Material skin = m.Paint(l.HeadColor);
         ArtParts.Shape(head, "Skull", MeshShape.Sphere, Vector3.Zero, new Vector3(s * 0.9f, s * 0.85f, s), skin);
-        ArtParts.Shape(head, "Snout", MeshShape.Sphere, new Vector3(0f, -0.12f * s, 0.42f * s), new Vector3(s * 0.55f, s * 0.45f, s * 0.72f), m.Paint(Color.Lerp(l.HeadColor, l.BellyColor, 0.45f)));
-        ArtParts.Shape(head, "Nose", MeshShape.Sphere, new Vector3(0f, -0.05f * s, 0.78f * s), new Vector3(s * 0.2f, s * 0.14f, s * 0.12f), m.Paint(Nose));
+        // Big cats have short, broad muzzles; dogs, foxes and horses long ones.
+        float muzzle = (l.Features & AnimalFeatures.ShortMuzzle) != 0 ? 0.7f : (l.Features & AnimalFeatures.LongMuzzle) != 0 ? 1.35f : 1f;
+        float broad = (l.Features & AnimalFeatures.ShortMuzzle) != 0 ? 1.2f : 1f;
+        float reach = 0.42f + (0.22f * (muzzle - 1f));
+        ArtParts.Shape(head, "Snout", MeshShape.Sphere, new Vector3(0f, -0.12f * s, reach * s), new Vector3(s * 0.55f * broad, s * 0.45f, s * 0.72f * muzzle), m.Paint(Color.Lerp(l.HeadColor, l.BellyColor, 0.45f)));
+        if ((l.Features & AnimalFeatures.ShortMuzzle) != 0)
+        {
+            // The whisker pads either side of a cat's nose.
+            Material pad = m.Paint(Color.Lerp(l.BellyColor, l.HeadColor, 0.2f));
+            for (int side = -1; side <= 1; side += 2)
+            {
+                ArtParts.Shape(head, side < 0 ? "WhiskerPadL" : "WhiskerPadR", MeshShape.Sphere, new Vector3(side * 0.13f * s, -0.2f * s, (reach + 0.16f) * s), new Vector3(s * 0.3f, s * 0.24f, s * 0.3f), pad);
+            }
+        }
+
+        ArtParts.Shape(head, "Nose", MeshShape.Sphere, new Vector3(0f, -0.05f * s, (reach + (0.36f * muzzle)) * s), new Vector3(s * 0.2f * broad, s * 0.14f, s * 0.12f), m.Paint(Nose));
         for (int side = -1; side <= 1; side += 2)
         {
             string suffix = side < 0 ? "L" : "R";
@@ -113,10 +158,40 @@ public static class AnimalFactory
 
         if ((l.Features & AnimalFeatures.Mane) != 0)
         {
-            ArtParts.Shape(head, "Mane", MeshShape.Sphere, new Vector3(0f, 0.05f * s, -0.22f * s), new Vector3(s * 1.6f, s * 1.6f, s * 0.95f), m.Paint(m.ManeColor));
+            BuildMane(m, head);
+        }
+
+        if (l.Markings == AnimalMarkings.Stripes && !l.Upright)
+        {
+            // A few dark bars over the brow and down the cheeks carry the coat's stripes onto the face.
+            Material bar = m.Paint(l.MarkingColor);
+            for (int i = -1; i <= 1; i++)
+            {
+                ArtParts.Shape(head, "BrowStripe" + (i + 1), MeshShape.Sphere, new Vector3(i * 0.11f * s, 0.36f * s, 0.08f * s), new Vector3(s * 0.06f, s * 0.14f, s * 0.3f), bar, ArtParts.Roll(i * -20f));
+            }
+
+            for (int side = -1; side <= 1; side += 2)
+            {
+                ArtParts.Shape(head, side < 0 ? "CheekStripeL" : "CheekStripeR", MeshShape.Sphere, new Vector3(side * 0.4f * s, -0.05f * s, 0.05f * s), new Vector3(s * 0.12f, s * 0.06f, s * 0.3f), bar, ArtParts.Roll(side * 25f));
+            }
         }
 
         BuildHeadgear(m, head);
+    }
+
+    /// <summary>A shaggy ring of fur framing the face, fuller behind the head.</summary>
+    private static void BuildMane(AnimalModel m, GameObject head)
+    {
+        float s = m.Look.HeadSize;
+        Material fur = m.Paint(m.ManeColor);
+        GameObject mane = ArtParts.Shape(head, "Mane", MeshShape.Sphere, new Vector3(0f, 0f, -0.3f * s), new Vector3(s * 1.35f, s * 1.4f, s * 0.9f), fur);
+        const int Tufts = 9;
+        for (int i = 0; i < Tufts; i++)
+        {
+            float angle = (i * MathF.Tau / Tufts) + 0.35f;
+            var at = new Vector3(MathF.Cos(angle) * 0.36f, MathF.Sin(angle) * 0.36f, 0.12f);
+            ArtParts.Shape(mane, "Tuft" + i, MeshShape.Sphere, at, new Vector3(0.42f, 0.42f, 0.5f), fur);
+        }
     }
 
     private static void BuildEar(AnimalModel m, GameObject head, string suffix, int side)
@@ -153,20 +228,36 @@ public static class AnimalFactory
             string suffix = side < 0 ? "L" : "R";
             if ((l.Features & AnimalFeatures.Antlers) != 0)
             {
-                GameObject antler = ArtParts.Shape(head, "Antler" + suffix, MeshShape.Cylinder, new Vector3(side * 0.3f * s, 0.85f * s, -0.1f * s), new Vector3(s * 0.07f, s * 0.95f, s * 0.07f), bone, ArtParts.Roll(-side * 28f));
-                ArtParts.Shape(antler, "Tine", MeshShape.Cylinder, new Vector3(0f, 0.15f, 0.25f), new Vector3(0.8f, 0.5f, 0.8f), bone, ArtParts.Pitch(50f));
-                ArtParts.Shape(antler, "TineTop", MeshShape.Cylinder, new Vector3(side * 0.5f, 0.45f, -0.1f), new Vector3(0.8f, 0.35f, 0.8f), bone, ArtParts.Roll(-side * 40f));
+                BuildAntler(head, "Antler" + suffix, side, s, bone);
             }
 
             if ((l.Features & AnimalFeatures.Horns) != 0)
             {
-                ArtParts.Shape(head, "Horn" + suffix, MeshShape.Cone, new Vector3(side * 0.24f * s, 0.55f * s, -0.05f * s), new Vector3(s * 0.13f, s * 0.5f, s * 0.13f), bone, ArtParts.Roll(-side * 30f) * ArtParts.Pitch(-20f));
+                ArtParts.Shape(head, "Horn" + suffix, MeshShape.Cone, new Vector3(side * 0.24f * s, 0.62f * s, -0.12f * s), new Vector3(s * 0.14f, s * 0.75f, s * 0.14f), bone, ArtParts.Pitch(-28f) * ArtParts.Roll(-side * 38f));
             }
 
             if ((l.Features & AnimalFeatures.Tusks) != 0)
             {
                 ArtParts.Shape(head, "Tusk" + suffix, MeshShape.Cone, new Vector3(side * 0.2f * s, -0.16f * s, 0.7f * s), new Vector3(s * 0.08f, s * 0.26f, s * 0.08f), bone, ArtParts.Pitch(25f) * ArtParts.Roll(-side * 15f));
             }
+        }
+    }
+
+    /// <summary>A beam rising up and out from the skull with tines branching forward and up.</summary>
+    private static void BuildAntler(GameObject head, string name, int side, float s, Material bone)
+    {
+        GameObject antler = head.AddChild(name, new Vector3(side * 0.22f * s, 0.38f * s, -0.1f * s));
+        antler.Transform.LocalRotation = ArtParts.Roll(-side * 25f) * ArtParts.Pitch(-15f);
+        float beam = 1.3f * s;
+        float width = MathF.Max(0.07f * s, 0.015f);
+        ArtParts.Shape(antler, "Beam", MeshShape.Cylinder, new Vector3(0f, beam / 2f, 0f), new Vector3(width, beam, width), bone);
+        float[] heights = [0.35f, 0.65f, 0.95f];
+        for (int i = 0; i < heights.Length; i++)
+        {
+            float length = beam * (0.42f - (i * 0.08f));
+            Quaternion lean = ArtParts.Pitch(55f) * ArtParts.Roll(-side * (i - 1) * 20f);
+            Vector3 along = Vector3.Transform(new Vector3(0f, length / 2f, 0f), lean);
+            ArtParts.Shape(antler, "Tine" + i, MeshShape.Cylinder, new Vector3(0f, heights[i] * beam, 0f) + along, new Vector3(width * 0.8f, length, width * 0.8f), bone, lean);
         }
     }
 
@@ -216,10 +307,12 @@ public static class AnimalFactory
     {
         AnimalLook l = m.Look;
         float leg = l.LegLength;
-        float t = Math.Clamp(MathF.Min(leg * 0.22f, l.BodyWidth * 0.3f), 0.04f, 0.4f);
+        float t = Math.Clamp(MathF.Min(leg * 0.28f, l.BodyWidth * 0.3f), 0.04f, 0.4f);
         GameObject pivot = body.AddChild(name, hip);
-        ArtParts.Shape(pivot, "Thigh", MeshShape.Sphere, new Vector3(0f, -0.08f * leg, 0f), new Vector3(t * 1.7f, MathF.Max(t * 2.2f, leg * 0.4f), t * 1.9f), m.Paint(l.BodyColor));
-        ArtParts.Capsule(pivot, "Shin", new Vector3(0f, -leg / 2f, 0f), new Vector3(t, leg, t), m.Paint(l.LegColor));
-        ArtParts.Shape(pivot, "Paw", MeshShape.Sphere, new Vector3(0f, -leg + (0.3f * t), 0.15f * t), new Vector3(t * 1.25f, t * 0.6f, t * 1.5f), m.Paint(l.LegColor.Scaled(0.72f)));
+
+        // A thick upper leg grows out of the body and tapers into the shin, so the legs read as limbs, not sticks.
+        ArtParts.Shape(pivot, "Thigh", MeshShape.Sphere, new Vector3(0f, -0.16f * leg, 0f), new Vector3(t * 1.7f, MathF.Max(leg * 0.72f, t * 1.8f), t * 2f), m.Paint(l.BodyColor));
+        ArtParts.Capsule(pivot, "Shin", new Vector3(0f, -0.56f * leg, 0f), new Vector3(t * 0.95f, leg * 0.88f, t * 0.95f), m.Paint(l.LegColor));
+        ArtParts.Shape(pivot, "Paw", MeshShape.Sphere, new Vector3(0f, -leg + (0.32f * t), 0.16f * t), new Vector3(t * 1.3f, t * 0.64f, t * 1.6f), m.Paint(l.LegColor.Scaled(0.72f)));
     }
 }

@@ -21,4 +21,10 @@ public enum AnimalFeatures
 
     /// <summary>A thick, full tail (fox, wolf).</summary>
     BushyTail = 512,
+
+    /// <summary>A short, broad muzzle (the big cats).</summary>
+    ShortMuzzle = 1024,
+
+    /// <summary>A long, narrow muzzle (dogs, foxes, horses).</summary>
+    LongMuzzle = 2048,
 }

@@ -27,7 +27,7 @@ internal static class AnimalMarkingsBuilder
                 float z = (((i + 0.5f) / StripeCount) - 0.5f) * 0.82f * l.BodyLength;
                 float profile = Profile(z / l.BodyLength) * 1.03f;
                 float tilt = i % 2 == 0 ? 10f : -8f;
-                ArtParts.Shape(markings, "Stripe" + i, MeshShape.Sphere, new Vector3(0f, 0.03f * l.BodyHeight, z), new Vector3(l.BodyWidth * profile, l.BodyHeight * profile, l.BodyLength * 0.05f), paint, ArtParts.Pitch(tilt));
+                ArtParts.Shape(markings, "Stripe" + i, MeshShape.Sphere, new Vector3(0f, 0.03f * l.BodyHeight, z), new Vector3(l.BodyWidth * profile, l.BodyHeight * profile, l.BodyLength * 0.065f), paint, ArtParts.Pitch(tilt));
             }
 
             return;

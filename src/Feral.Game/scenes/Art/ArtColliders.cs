@@ -1,5 +1,6 @@
 using System.Numerics;
 using Feral.Engine;
+using Feral.Engine.Physics;
 
 namespace Feral.Game.Art;
 
@@ -10,12 +11,8 @@ internal static class ArtColliders
     public static void AddSolidBox(GameObject target, Vector3 center, Vector3 size, int layer)
     {
         target.Layer = layer;
-
-        // TODO(physics): add the solid box once BoxCollider lands on main:
-        //   BoxCollider box = target.AddComponent<BoxCollider>();
-        //   box.Center = center;
-        //   box.Size = size;
-        _ = center;
-        _ = size;
+        BoxCollider box = target.AddComponent<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
     }
 }

@@ -36,6 +36,9 @@ internal sealed class ArtPalette
         return material;
     }
 
+    /// <summary>True when <paramref name="material"/> is one of the shared ones (changing it changes every user).</summary>
+    public bool IsShared(Material material) => materials.TryGetValue((material.Color, material.Unlit), out Material? shared) && ReferenceEquals(shared, material);
+
     public MeshData Mesh(string name, Func<string, MeshData> build)
     {
         if (!meshes.TryGetValue(name, out MeshData? mesh))

@@ -28,15 +28,21 @@ public sealed class HeightField : Component
     /// <summary>Height of the terrain surface under the world point (x, z); points outside take the nearest edge.</summary>
     public float SampleHeight(float x, float z)
     {
+        var origin = Transform.Position;
+        return origin.Y + LocalHeight(x - origin.X, z - origin.Z);
+    }
+
+    /// <summary>Height above the terrain object's origin at (x, z) in its own units.</summary>
+    internal float LocalHeight(float x, float z)
+    {
         if (Cells == 0)
         {
-            return Transform.Position.Y;
+            return 0f;
         }
 
-        var origin = Transform.Position;
         float half = Extent / 2f;
-        float gx = Math.Clamp((x - origin.X + half) / CellSize, 0f, Cells);
-        float gz = Math.Clamp((z - origin.Z + half) / CellSize, 0f, Cells);
+        float gx = Math.Clamp((x + half) / CellSize, 0f, Cells);
+        float gz = Math.Clamp((z + half) / CellSize, 0f, Cells);
         int column = Math.Min((int)gx, Cells - 1);
         int row = Math.Min((int)gz, Cells - 1);
         float fx = gx - column;
@@ -47,10 +53,9 @@ public sealed class HeightField : Component
         float h11 = VertexHeight(column + 1, row + 1);
 
         // Each cell is split along its (0,0)-(1,1) diagonal, as the mesh is.
-        float local = fz >= fx
+        return fz >= fx
             ? h00 + (fx * (h11 - h01)) + (fz * (h01 - h00))
             : h00 + (fx * (h10 - h00)) + (fz * (h11 - h10));
-        return origin.Y + local;
     }
 
     internal void Initialize(float[] gridHeights, int cells, float extent, float groundLevel)

@@ -27,8 +27,8 @@ internal static class IconShapes
     public static IconLayer[] For(IconKind kind) => kind switch
     {
         IconKind.Pause => White(p => Sdf.Union(
-            Sdf.Box(p, new Vector2(0.35f, 0.5f), new Vector2(0.085f, 0.25f), 0.04f),
-            Sdf.Box(p, new Vector2(0.65f, 0.5f), new Vector2(0.085f, 0.25f), 0.04f))),
+            Sdf.Box(p, new Vector2(0.34f, 0.5f), new Vector2(0.1f, 0.3f), 0.05f),
+            Sdf.Box(p, new Vector2(0.66f, 0.5f), new Vector2(0.1f, 0.3f), 0.05f))),
         IconKind.Play => White(p => Sdf.Polygon(p, PlayTriangle) - 0.03f),
         IconKind.SoundOn => White(p => Sdf.Union(Speaker(p), Sdf.Intersect(
             Sdf.Union(Sdf.Ring(p, new Vector2(0.46f, 0.5f), 0.15f, 0.04f), Sdf.Ring(p, new Vector2(0.46f, 0.5f), 0.29f, 0.04f)),

@@ -13,16 +13,16 @@ public static class ModeLook
         switch (mode)
         {
             case GameMode.Snow:
-                Set(env, sky: new Color(128, 176, 226), horizon: new Color(226, 236, 246), ambient: new Color(132, 146, 168), fog: new Color(216, 228, 240), density: 0.014f);
+                Set(env, sky: new Color(128, 176, 226), horizon: new Color(226, 236, 246), ambient: new Color(100, 112, 134), fog: new Color(216, 228, 240), density: 0.014f);
                 break;
             case GameMode.Desert:
-                Set(env, sky: new Color(92, 156, 220), horizon: new Color(242, 216, 170), ambient: new Color(140, 116, 88), fog: new Color(236, 210, 166), density: 0.008f);
+                Set(env, sky: new Color(92, 156, 220), horizon: new Color(242, 216, 170), ambient: new Color(122, 102, 82), fog: new Color(236, 210, 166), density: 0.008f);
                 break;
             case GameMode.Menu:
                 Set(env, sky: new Color(236, 156, 84), horizon: new Color(255, 214, 150), ambient: new Color(128, 108, 92), fog: new Color(250, 200, 140), density: 0.006f);
                 break;
             default:
-                Set(env, sky: new Color(104, 176, 224), horizon: new Color(200, 226, 184), ambient: new Color(88, 108, 78), fog: new Color(176, 204, 156), density: 0.012f);
+                Set(env, sky: new Color(104, 176, 224), horizon: new Color(200, 226, 184), ambient: new Color(84, 100, 76), fog: new Color(176, 204, 156), density: 0.012f);
                 break;
         }
     }
@@ -53,10 +53,10 @@ public static class ModeLook
         Light light = sun.AddComponent<Light>();
         (light.Color, light.Intensity) = mode switch
         {
-            GameMode.Snow => (new Color(244, 248, 255), 0.95f),
-            GameMode.Desert => (new Color(255, 236, 196), 1.15f),
-            GameMode.Menu => (new Color(255, 216, 168), 1f),
-            _ => (new Color(255, 244, 216), 1.05f),
+            GameMode.Snow => (new Color(244, 248, 255), 0.78f),
+            GameMode.Desert => (new Color(255, 236, 196), 0.82f),
+            GameMode.Menu => (new Color(255, 216, 168), 0.85f),
+            _ => (new Color(255, 244, 216), 0.82f),
         };
         return sun;
     }

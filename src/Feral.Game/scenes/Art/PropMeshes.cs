@@ -67,6 +67,31 @@ internal static class PropMeshes
         static float Width(float t) => (0.17f * MathF.Pow(MathF.Max(MathF.Sin(MathF.PI * MathF.Min(t * 1.15f, 1f)), 0f), 0.7f)) + 0.01f;
     }
 
+    /// <summary>A tuft of blades about half a unit tall, dark at the root and light at the tips (the material gives the hue).</summary>
+    public static MeshData Tuft(string name)
+    {
+        const int Blades = 7;
+        var noise = new ValueNoise(55);
+        var builder = new MeshBuilder();
+        var root = new Color(120, 120, 120);
+        for (int i = 0; i < Blades; i++)
+        {
+            float angle = i * MathF.Tau / Blades;
+            var outward = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            var across = new Vector3(-outward.Z, 0f, outward.X) * 0.035f;
+            Vector3 basePoint = outward * 0.06f;
+            float height = 0.3f + (0.2f * noise.Hash01(i, 0));
+            Vector3 tip = basePoint + (outward * (0.12f + (0.1f * noise.Hash01(i, 1)))) + new Vector3(0f, height, 0f);
+            int a = builder.AddVertex(basePoint - across, Vector3.UnitY, root);
+            int b = builder.AddVertex(basePoint + across, Vector3.UnitY, root);
+            int c = builder.AddVertex(tip, Vector3.UnitY, Color.White);
+            builder.AddTriangle(a, b, c);
+            builder.AddTriangle(a, c, b);
+        }
+
+        return builder.Build(name);
+    }
+
     /// <summary>A still pond one unit across: deep blue in the middle, shallow at the rim.</summary>
     public static MeshData Water(string name) => Disc(name, 28, WaterDeep, WaterShallow, 0f, 0);
 

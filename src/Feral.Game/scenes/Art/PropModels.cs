@@ -19,9 +19,9 @@ internal static class PropModels
     private static readonly Color[] BushLeaves = [new(58, 130, 50), new(84, 150, 56), new(46, 112, 52)];
     private static readonly Color PineNeedles = new(45, 92, 62);
     private static readonly Color PineNeedlesDark = new(34, 74, 52);
-    private static readonly Color Snow = new(242, 247, 252);
-    private static readonly Color SnowShade = new(222, 234, 246);
-    private static readonly Color Sand = new(227, 190, 126);
+    private static readonly Color Snow = new(226, 234, 244);
+    private static readonly Color SnowShade = new(204, 218, 236);
+    private static readonly Color Sand = new(214, 176, 116);
     private static readonly Color CactusGreen = new(78, 148, 74);
     private static readonly Color CactusLight = new(104, 170, 92);
     private static readonly Color Mud = new(102, 86, 58);
@@ -35,17 +35,30 @@ internal static class PropModels
     private static readonly Color Ember = new(255, 120, 30);
     private static readonly Color Flame = new(255, 200, 60);
 
+    /// <summary>A broadleaf tree: most have a round, clumped crown; some a tall trunk under a flat, spreading one.</summary>
     public static void Tree(PropBuild b)
     {
         Material leaves = b.Palette.Material(Leaves[b.Variant % Leaves.Length]);
         Material leavesDark = b.Palette.Material(Leaves[(b.Variant + 2) % Leaves.Length]);
         Material bark = b.Palette.Material(Bark);
-        ArtParts.Shape(b.Root, "Trunk", MeshShape.Cylinder, new Vector3(0f, 1.6f, 0f), new Vector3(0.42f, 3.2f, 0.42f), bark);
         ArtParts.Shape(b.Root, "Root", MeshShape.Cone, new Vector3(0f, 0.3f, 0f), new Vector3(0.9f, 0.6f, 0.9f), bark);
-        ArtParts.Shape(b.Root, "Crown", MeshShape.Sphere, new Vector3(0f, 3.9f, 0f), new Vector3(2.8f, 2.3f, 2.8f), leaves);
-        ArtParts.Shape(b.Root, "CrownSide", MeshShape.Sphere, new Vector3(0.85f, 3.4f, 0.35f), new Vector3(1.9f, 1.6f, 1.9f), leavesDark);
-        ArtParts.Shape(b.Root, "CrownBack", MeshShape.Sphere, new Vector3(-0.7f, 3.5f, -0.5f), new Vector3(2f, 1.7f, 2f), leavesDark);
-        ArtParts.Shape(b.Root, "CrownTop", MeshShape.Sphere, new Vector3(0.1f, 4.8f, -0.1f), new Vector3(1.7f, 1.4f, 1.7f), leaves);
+        if (b.Variant % 3 == 2)
+        {
+            ArtParts.Shape(b.Root, "Trunk", MeshShape.Cylinder, new Vector3(0f, 2.2f, 0f), new Vector3(0.36f, 4.4f, 0.36f), bark);
+            ArtParts.Shape(b.Root, "Branch", MeshShape.Cylinder, new Vector3(0.35f, 3.9f, 0f), new Vector3(0.16f, 1.2f, 0.16f), bark, ArtParts.Roll(-40f));
+            ArtParts.Shape(b.Root, "Crown", MeshShape.Sphere, new Vector3(0f, 4.7f, 0f), new Vector3(3.2f, 0.9f, 3f), leaves);
+            ArtParts.Shape(b.Root, "CrownTop", MeshShape.Sphere, new Vector3(0.2f, 5.1f, -0.1f), new Vector3(2.2f, 0.7f, 2f), leavesDark);
+            ArtParts.Shape(b.Root, "CrownSide", MeshShape.Sphere, new Vector3(0.9f, 4.5f, 0.3f), new Vector3(1.4f, 0.6f, 1.3f), leavesDark);
+        }
+        else
+        {
+            ArtParts.Shape(b.Root, "Trunk", MeshShape.Cylinder, new Vector3(0f, 1.6f, 0f), new Vector3(0.42f, 3.2f, 0.42f), bark);
+            ArtParts.Shape(b.Root, "Crown", MeshShape.Sphere, new Vector3(0f, 3.9f, 0f), new Vector3(2.7f, 2.3f, 2.7f), leaves);
+            ArtParts.Shape(b.Root, "CrownSide", MeshShape.Sphere, new Vector3(0.75f, 3.4f, 0.3f), new Vector3(1.8f, 1.6f, 1.8f), leavesDark);
+            ArtParts.Shape(b.Root, "CrownBack", MeshShape.Sphere, new Vector3(-0.65f, 3.5f, -0.45f), new Vector3(1.9f, 1.7f, 1.9f), leavesDark);
+            ArtParts.Shape(b.Root, "CrownTop", MeshShape.Sphere, new Vector3(0.1f, 4.8f, -0.1f), new Vector3(1.7f, 1.4f, 1.7f), leaves);
+        }
+
         Solid(b, new Vector3(0f, 1.6f, 0f), new Vector3(0.6f, 3.2f, 0.6f));
     }
 
@@ -118,7 +131,7 @@ internal static class PropModels
     {
         Material snow = b.Palette.Material(Snow);
         ArtParts.Shape(b.Root, "Drift", MeshShape.Sphere, new Vector3(0f, -0.1f, 0f), new Vector3(2.8f, 0.9f, 1.9f), snow);
-        ArtParts.Shape(b.Root, "DriftSide", MeshShape.Sphere, new Vector3(0.9f, -0.1f, 0.4f), new Vector3(1.6f, 0.6f, 1.3f), b.Palette.Material(SnowShade));
+        ArtParts.Shape(b.Root, "DriftSide", MeshShape.Sphere, new Vector3(0.7f, -0.1f, 0.35f), new Vector3(1.4f, 0.6f, 1.1f), b.Palette.Material(SnowShade));
     }
 
     public static void Pine(PropBuild b)
@@ -132,17 +145,18 @@ internal static class PropModels
         {
             ArtParts.Shape(b.Root, "Tier" + i, MeshShape.Cone, new Vector3(0f, heights[i], 0f), new Vector3(widths[i], 1.7f, widths[i]), needles);
 
-            // A cap of snow over the upper part of each tier.
-            ArtParts.Shape(b.Root, "Snow" + i, MeshShape.Cone, new Vector3(0f, heights[i] + 0.45f, 0f), new Vector3(widths[i] * 0.52f, 0.85f, widths[i] * 0.52f), snow);
+            // Snow lies on each tier: a slightly narrower white cone just above it leaves a green fringe below.
+            ArtParts.Shape(b.Root, "Snow" + i, MeshShape.Cone, new Vector3(0f, heights[i] + 0.2f, 0f), new Vector3(widths[i] * 0.84f, 1.6f, widths[i] * 0.84f), snow);
         }
 
         Solid(b, new Vector3(0f, 1.2f, 0f), new Vector3(1f, 2.4f, 1f));
     }
 
+    /// <summary>A low sand hill 3 m across at scale 1; level files place them large.</summary>
     public static void Dune(PropBuild b)
     {
-        ArtParts.Shape(b.Root, "Sand", MeshShape.Sphere, new Vector3(0f, -0.5f, 0f), new Vector3(7f, 2.6f, 4.5f), b.Palette.Material(Sand));
-        ArtParts.Shape(b.Root, "Crest", MeshShape.Sphere, new Vector3(0.6f, -0.2f, -0.4f), new Vector3(4f, 2.2f, 2.6f), b.Palette.Material(Sand.Scaled(1.04f)));
+        ArtParts.Shape(b.Root, "Sand", MeshShape.Sphere, new Vector3(0f, -0.16f, 0f), new Vector3(3f, 0.8f, 2.3f), b.Palette.Material(Sand));
+        ArtParts.Shape(b.Root, "Crest", MeshShape.Sphere, new Vector3(0.3f, -0.06f, -0.2f), new Vector3(1.8f, 0.75f, 1.3f), b.Palette.Material(Sand.Scaled(1.04f)));
     }
 
     public static void Cactus(PropBuild b)
@@ -159,20 +173,30 @@ internal static class PropModels
         Solid(b, new Vector3(0f, 1.3f, 0f), new Vector3(1.4f, 2.6f, 0.6f));
     }
 
+    /// <summary>A pond 3 m across at scale 1 (shore included), ringed by a few stones.</summary>
     public static void Water(PropBuild b)
     {
         MeshData water = b.Palette.Mesh("Water", PropMeshes.Water);
-        ArtParts.Shape(b.Root, "Shore", MeshShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(6.8f, 0.02f, 6.8f), b.Palette.Material(Mud));
-        ArtParts.Mesh(b.Root, "Surface", water, new Vector3(0f, 0.04f, 0f), new Vector3(6f, 1f, 6f), b.Palette.Material(Color.White));
+        ArtParts.Shape(b.Root, "Shore", MeshShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(3f, 0.02f, 3f), b.Palette.Material(Mud));
+        ArtParts.Mesh(b.Root, "Surface", water, new Vector3(0f, 0.035f, 0f), new Vector3(2.6f, 1f, 2.6f), b.Palette.Material(Color.White));
+        Material stone = b.Palette.Material(Stone);
+        for (int i = 0; i < 5; i++)
+        {
+            float angle = (i * 1.3f) + (b.Variant % 7);
+            float size = 0.08f + (0.03f * (i % 3));
+            ArtParts.Shape(b.Root, "ShoreStone" + i, MeshShape.Sphere, new Vector3(MathF.Cos(angle) * 1.38f, 0.02f, MathF.Sin(angle) * 1.38f), new Vector3(size * 1.4f, size, size * 1.2f), stone);
+        }
     }
 
     public static void Hut(PropBuild b)
     {
-        ArtParts.Shape(b.Root, "Walls", MeshShape.Cylinder, new Vector3(0f, 1f, 0f), new Vector3(2.8f, 2f, 2.8f), b.Palette.Material(HutWall));
-        ArtParts.Shape(b.Root, "Roof", MeshShape.Cone, new Vector3(0f, 2.85f, 0f), new Vector3(3.6f, 1.9f, 3.6f), b.Palette.Material(Thatch));
-        ArtParts.Shape(b.Root, "RoofRim", MeshShape.Cylinder, new Vector3(0f, 1.98f, 0f), new Vector3(3.6f, 0.08f, 3.6f), b.Palette.Material(Thatch.Scaled(0.85f)));
-        ArtParts.Shape(b.Root, "Door", MeshShape.Cube, new Vector3(0f, 0.65f, 1.38f), new Vector3(0.8f, 1.3f, 0.1f), b.Palette.Material(Doorway));
-        Solid(b, new Vector3(0f, 1.1f, 0f), new Vector3(2.8f, 2.2f, 2.8f));
+        ArtParts.Shape(b.Root, "Walls", MeshShape.Cylinder, new Vector3(0f, 1f, 0f), new Vector3(2.5f, 2f, 2.5f), b.Palette.Material(HutWall));
+        ArtParts.Shape(b.Root, "Roof", MeshShape.Cone, new Vector3(0f, 2.85f, 0f), new Vector3(3.3f, 1.9f, 3.3f), b.Palette.Material(Thatch));
+        ArtParts.Shape(b.Root, "RoofRim", MeshShape.Cylinder, new Vector3(0f, 1.98f, 0f), new Vector3(3.3f, 0.08f, 3.3f), b.Palette.Material(Thatch.Scaled(0.85f)));
+        ArtParts.Shape(b.Root, "Door", MeshShape.Cube, new Vector3(0f, 0.65f, 1.23f), new Vector3(0.8f, 1.3f, 0.1f), b.Palette.Material(Doorway));
+
+        // The largest square that keeps its corners inside the footprint; the round walls bulge past its sides a little.
+        Solid(b, new Vector3(0f, 1.1f, 0f), new Vector3(2.1f, 2.2f, 2.1f));
     }
 
     public static void Fence(PropBuild b)
@@ -186,16 +210,16 @@ internal static class PropModels
 
         ArtParts.Shape(b.Root, "RailLow", MeshShape.Cube, new Vector3(0f, 0.42f, 0.06f), new Vector3(3f, 0.12f, 0.06f), wood);
         ArtParts.Shape(b.Root, "RailHigh", MeshShape.Cube, new Vector3(0f, 0.86f, 0.06f), new Vector3(3f, 0.12f, 0.06f), wood);
-        Solid(b, new Vector3(0f, 0.55f, 0f), new Vector3(3f, 1.1f, 0.25f));
+        Solid(b, new Vector3(0f, 0.55f, 0f), new Vector3(2.95f, 1.1f, 0.25f));
     }
 
     public static void Tent(PropBuild b)
     {
-        ArtParts.Shape(b.Root, "Cloth", MeshShape.Cone, new Vector3(0f, 1.1f, 0f), new Vector3(2.8f, 2.2f, 2.8f), b.Palette.Material(Canvas));
+        ArtParts.Shape(b.Root, "Cloth", MeshShape.Cone, new Vector3(0f, 1.1f, 0f), new Vector3(2.6f, 2.2f, 2.6f), b.Palette.Material(Canvas));
         ArtParts.Shape(b.Root, "Band", MeshShape.Cone, new Vector3(0f, 1.85f, 0f), new Vector3(0.95f, 0.72f, 0.95f), b.Palette.Material(CanvasStripe));
         ArtParts.Shape(b.Root, "Pole", MeshShape.Cylinder, new Vector3(0f, 2.3f, 0f), new Vector3(0.06f, 0.4f, 0.06f), b.Palette.Material(BarkDark));
-        ArtParts.Shape(b.Root, "Opening", MeshShape.Cube, new Vector3(0f, 0.5f, 1.02f), new Vector3(0.6f, 0.9f, 0.05f), b.Palette.Material(Doorway), ArtParts.Pitch(-22f));
-        Solid(b, new Vector3(0f, 0.8f, 0f), new Vector3(2.2f, 1.6f, 2.2f));
+        ArtParts.Shape(b.Root, "Opening", MeshShape.Cube, new Vector3(0f, 0.5f, 0.94f), new Vector3(0.6f, 0.9f, 0.05f), b.Palette.Material(Doorway), ArtParts.Pitch(-22f));
+        Solid(b, new Vector3(0f, 0.8f, 0f), new Vector3(2f, 1.6f, 2f));
     }
 
     public static void Campfire(PropBuild b)

@@ -82,7 +82,9 @@ public static class TerrainFactory
         renderer.Mesh = new MeshData($"Terrain{style}", positions, normals, colors, GridIndices(cells));
         renderer.Material = palette.Material(Color.White);
 
-        terrain.AddComponent<HeightField>().Initialize(heights, cells, extent, 0f);
+        HeightField field = terrain.AddComponent<HeightField>();
+        field.Initialize(heights, cells, extent, 0f);
+        TerrainDecoration.Scatter(terrain, field, style, size, seed, palette);
         ArtColliders.AddSolidBox(terrain, new Vector3(0f, -GroundThickness / 2f, 0f), new Vector3(size, GroundThickness, size), ArtLayers.Ground);
         return terrain;
     }

@@ -6,17 +6,17 @@ namespace Feral.Game.Art;
 /// <summary>Heights and ground colours of one terrain style: almost flat inside the playable square, rising outside it.</summary>
 internal readonly struct TerrainShape
 {
-    private static readonly Color JungleGrass = new(63, 127, 42);
-    private static readonly Color JungleGrassLight = new(100, 160, 58);
-    private static readonly Color JungleForest = new(44, 98, 40);
+    private static readonly Color JungleGrass = new(58, 116, 40);
+    private static readonly Color JungleGrassLight = new(92, 148, 52);
+    private static readonly Color JungleForest = new(40, 88, 38);
     private static readonly Color JungleDirt = new(120, 96, 62);
-    private static readonly Color SnowWhite = new(238, 244, 250);
-    private static readonly Color SnowBlue = new(208, 224, 240);
-    private static readonly Color SnowShade = new(178, 198, 220);
+    private static readonly Color SnowWhite = new(222, 230, 240);
+    private static readonly Color SnowBlue = new(192, 208, 230);
+    private static readonly Color SnowShade = new(168, 186, 212);
     private static readonly Color SnowRock = new(118, 124, 134);
-    private static readonly Color SandBase = new(230, 194, 132);
-    private static readonly Color SandTrough = new(208, 163, 98);
-    private static readonly Color SandCrest = new(245, 220, 168);
+    private static readonly Color SandBase = new(216, 178, 118);
+    private static readonly Color SandTrough = new(194, 150, 92);
+    private static readonly Color SandCrest = new(232, 204, 150);
 
     private readonly TerrainStyle style;
     private readonly float half;

@@ -75,10 +75,41 @@ public static class UiKit
     public static Button IconButton(GameObject parent, string name, UiLayout layout, IconKind icon, Color? color = null)
     {
         Button button = MakeButton(parent, name, layout, color ?? Theme.Accent, out Vector2 size);
-        float side = MathF.Min(size.X, size.Y) * 0.62f;
+        float side = MathF.Min(size.X, size.Y) * 0.72f;
         UiImage glyph = Image(button.GameObject, "Icon", UiLayout.Center(new Vector2(side, side)), Color.White, Icon(icon));
         glyph.RaycastTarget = false;
         return button;
+    }
+
+    /// <summary>A full-screen dark veil that also catches clicks meant for what lies behind a modal panel.</summary>
+    public static UiImage Dimmer(GameObject parent, string name = "Dimmer") => Image(parent, name, UiLayout.Stretch(), Theme.Dimmer);
+
+    /// <summary>
+    /// A modal window: a rounded panel with a coloured ribbon across the top holding a bold title (child "Title").
+    /// Returns the panel; put the content below the ribbon (its top 64 units).
+    /// </summary>
+    public static GameObject Window(GameObject parent, string name, UiLayout layout, string title, Color? ribbon = null)
+    {
+        GameObject window = Panel(parent, name, layout, Theme.PanelBack, 24f);
+        UiImage band = Image(window, "Ribbon", UiLayout.Band(top: true, height: 64f, inset: 8f), ribbon ?? Theme.Accent);
+        band.CornerRadius = 18f;
+        band.RaycastTarget = false;
+        Label(band.GameObject, "Title", UiLayout.Stretch(), title, 36f, Theme.Text, TextAlignment.Center, bold: true);
+        return window;
+    }
+
+    /// <summary>A dark pill with an icon on its left and a bold value (the returned label, child "Value"): wallets, timers, kill counts.</summary>
+    public static UiText Counter(GameObject parent, string name, UiLayout layout, IconKind icon, string value, Color? iconColor = null)
+    {
+        UiImage pill = Image(parent, name, layout, Theme.PanelDark);
+        float height = layout.AnchorMin == layout.AnchorMax ? MathF.Max(layout.Size.Y, 8f) : 48f;
+        pill.CornerRadius = height / 2f;
+        pill.RaycastTarget = false;
+        float side = height + 10f;
+        UiImage glyph = Image(pill.GameObject, "Icon", UiLayout.At(Anchors.Left, new Vector2(-6f, 0f), new Vector2(side, side)), iconColor ?? Color.White, Icon(icon));
+        glyph.RaycastTarget = false;
+        var valueLayout = new UiLayout(Anchors.TopLeft, Anchors.BottomRight, Anchors.Center, new Vector2((side - 6f) / 2f, 0f), new Vector2(-(side - 6f) - 12f, 0f));
+        return Label(pill.GameObject, "Value", valueLayout, value, height * 0.62f, Theme.Text, TextAlignment.Center, bold: true);
     }
 
     /// <summary>A pill-shaped gauge: the back is the object named <paramref name="name"/>, the returned fill its child "Fill".</summary>
@@ -130,7 +161,7 @@ public static class UiKit
         GameObject target = face.GameObject;
 
         // A soft highlight across the upper half gives the face its glossy, raised look.
-        var shineLayout = new UiLayout(Anchors.TopLeft, Anchors.TopRight, Anchors.Top, new Vector2(0f, 4f), new Vector2(-10f, (size.Y * 0.45f) - 4f));
+        var shineLayout = new UiLayout(Anchors.TopLeft, Anchors.TopRight, Anchors.Top, new Vector2(0f, 4f), new Vector2(-10f, (size.Y * 0.38f) - 4f));
         UiImage shine = Image(target, "Shine", shineLayout, Shine);
         shine.CornerRadius = MathF.Max(radius - 4f, 2f);
         shine.RaycastTarget = false;
