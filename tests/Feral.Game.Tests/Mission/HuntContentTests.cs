@@ -81,7 +81,7 @@ public sealed class HuntContentTests
 
         KZ_GameController.instance.levelfail();
         game.Host.Advance(1.1);
-        game.Host.Click("LevelFailed/KZ_GameController.restart".Split('/')[1]);
+        game.Host.Click("KZ_GameController.restart");
 
         Assert.Equal("FakeLoading", game.Host.Scene);
         Assert.Equal("KZ_Gameplay", game.Settings.GetString("sceneName"));
