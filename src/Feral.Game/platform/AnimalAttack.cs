@@ -38,9 +38,6 @@ public sealed class AnimalAttack : Component
     private float recovering;
     private bool airborne;
 
-    /// <summary>Hits landed so far; the HUD and tests read it.</summary>
-    public int Hits { get; private set; }
-
     /// <summary>When the animal is shown: listens to its attacks.</summary>
     protected override void OnEnable()
     {
@@ -85,7 +82,6 @@ public sealed class AnimalAttack : Component
         }
 
         recovering = recoverSeconds;
-
         Vector3 forward = Transform.Forward;
         Vector3 origin = Transform.Position + (Vector3.UnitY * StrikeHeight);
         // A ball a little wider than half the reach, centred half way out: it reaches just past the range ahead.
@@ -108,7 +104,6 @@ public sealed class AnimalAttack : Component
             return false;
         }
 
-        Hits++;
         nearest.Strike(damage[control], (forward + (Vector3.UnitY * 0.4f)) * push, nearestDistance);
         return true;
     }

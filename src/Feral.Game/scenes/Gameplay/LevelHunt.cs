@@ -2,9 +2,7 @@ using Feral.Engine.Navigation;
 using Feral.Engine.Physics;
 using Feral.Game.Art;
 using Feral.Game.Content;
-using Feral.Game.Creatures;
 using Feral.Game.Mission;
-using Feral.Game.Platform;
 
 namespace Feral.Game.SceneBuilders;
 
