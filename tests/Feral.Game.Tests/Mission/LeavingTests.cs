@@ -23,7 +23,7 @@ public sealed class LeavingTests
 
         Assert.Equal("FakeLoading", game.Host.Scene);
         Assert.Equal(target, game.Settings.GetString("sceneName"));
-        Assert.True(game.Settings.GetInt("newAD") is 5 or 1);
+        Assert.Equal(5, game.Settings.GetInt("newAD"));
     }
 
     [Fact]
