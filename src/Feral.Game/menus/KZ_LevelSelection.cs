@@ -212,7 +212,6 @@ public sealed class KZ_LevelSelection : Component
 
         var found = new List<Button>();
         container.GetComponentsInChildren(found);
-        int first = list.Count;
         for (int i = 0; i < found.Count; i++)
         {
             Button button = found[i];
@@ -231,7 +230,7 @@ public sealed class KZ_LevelSelection : Component
         }
 
         SortByNumber(list);
-        for (int i = first; i < list.Count; i++)
+        for (int i = 0; i < list.Count; i++)
         {
             list[i].OnClick.AddListener(start, i);
             if (clickPerButton)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Feral.Game.Ads;
 using Feral.Game.Flow;
@@ -81,10 +82,18 @@ public sealed class KZ_PlayerSelection : Component
 
     public void GetPlayerInfo()
     {
+        if (Players.Count == 0)
+        {
+            Runtime.Log.Error("Animal selection: the screen has no animals to show.");
+            return;
+        }
+
         if (current < 0 || current >= Players.Count)
         {
-            Runtime.Log.Error($"Animal selection: animal {current} is not in the list of {Players.Count}.");
-            return;
+            // An arrow pressed past an end, or a bad starting value: show the nearest animal instead.
+            int nearest = Math.Clamp(current, 0, Players.Count - 1);
+            Runtime.Log.Warning($"Animal selection: animal {current} is not in the list of {Players.Count}; showing animal {nearest}.");
+            current = nearest;
         }
 
         for (int i = 0; i < Players.Count; i++)
@@ -161,7 +170,11 @@ public sealed class KZ_PlayerSelection : Component
 
     public void buyPlayer()
     {
-        PlayerAttributes p = Players[current];
+        if (!TryGetShown(out PlayerAttributes? p))
+        {
+            return;
+        }
+
         KZ_SaveData save = KZ_SaveData.Instance;
         if (p.UnlockThroughCoins)
         {
@@ -192,7 +205,13 @@ public sealed class KZ_PlayerSelection : Component
 
     public void watchVideo() => Runtime.FindObjectOfType<Handler>()?.ShowRewardedAdsBoth(buyWithWatchVideo);
 
-    public void buyWithWatchVideo() => Unlock(Players[current]);
+    public void buyWithWatchVideo()
+    {
+        if (TryGetShown(out PlayerAttributes? p))
+        {
+            Unlock(p);
+        }
+    }
 
     public void PlayLevel()
     {
@@ -229,6 +248,19 @@ public sealed class KZ_PlayerSelection : Component
     }
 
     private static void SetActive(Button? button, bool active) => button?.GameObject.SetActive(active);
+
+    private bool TryGetShown([NotNullWhen(true)] out PlayerAttributes? shown)
+    {
+        if (current >= 0 && current < Players.Count)
+        {
+            shown = Players[current];
+            return true;
+        }
+
+        Runtime.Log.Error($"Animal selection: animal {current} is not in the list of {Players.Count}; nothing is bought or unlocked.");
+        shown = null;
+        return false;
+    }
 
     private void ShowPurchaseControls(bool coins, bool gems, bool video, bool watch)
     {

@@ -24,7 +24,14 @@ public sealed class ModeUnlockOffer : Component
 
     public void buyMode()
     {
-        screen?.playBtnSound();
+        // Paying without an unlock would lose the player's money.
+        if (screen is null || modeNumber is not (3 or 4))
+        {
+            Runtime.Log.Error($"Mode unlock: the offer for mode {modeNumber} cannot unlock it (only modes 3 and 4 unlock, through the level selection screen); nothing is spent.");
+            return;
+        }
+
+        screen.playBtnSound();
         KZ_SaveData save = KZ_SaveData.Instance;
         int balance = currency == Currency.Coins ? save.Coins : save.Gems;
         if (balance < price)
@@ -42,6 +49,6 @@ public sealed class ModeUnlockOffer : Component
             save.Gems = balance - price;
         }
 
-        screen?.unlockMode(modeNumber);
+        screen.unlockMode(modeNumber);
     }
 }

@@ -42,6 +42,10 @@ public sealed class videoLevel : Component
         {
             btn.Interactable = true;
         }
+        else
+        {
+            Runtime.Log.Error($"Video level {ID}: no level button is set, so the unlocked level cannot be opened.");
+        }
 
         GameObject.SetActive(false);
     }

@@ -28,6 +28,24 @@ public sealed class LevelSelectionTests
         Assert.Equal(["modeSelection_Screen_Open", "levelSelectionJungle_Screen_Open", "PlayLevel_2JungleMode"], menu.Events);
     }
 
+    [Fact]
+    public void AButtonAlreadyInTheListIsSortedInAndEveryPositionStartsItsLevel()
+    {
+        var screen = new LevelScreen(menu, locked: false, extra: levels =>
+        {
+            levels.PlayableLevels = 11;
+            levels.LevelButtons.Add(MenuHost.NewButton(levels.LevelSelection!, "11"));
+        });
+        menu.Host.Step();
+        List<Button> buttons = screen.Screen.LevelButtons;
+
+        buttons[0].OnClick.Invoke();
+        buttons[10].OnClick.Invoke();
+
+        Assert.Equal(("1", "11", 11), (buttons[0].GameObject.Name, buttons[10].GameObject.Name, buttons.Count));
+        Assert.Equal(["PlayLevel_0JungleMode", "PlayLevel_10JungleMode"], menu.Events.FindAll(e => e.StartsWith("PlayLevel_", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(true, 1, 10, 1)]
     [InlineData(true, 3, 10, 3)]

@@ -28,6 +28,23 @@ public sealed class ModeUnlockOfferTests
         Assert.Equal(!buys, offer.notEnough!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 5)]
+    public void AnOfferThatCannotUnlockSpendsNothingAndSaysSo(bool withScreen, int mode)
+    {
+        (LevelScreen screen, ModeUnlockOffer offer) = Build(Currency.Coins, 2500);
+        offer.modeNumber = mode;
+        offer.screen = withScreen ? screen.Screen : null;
+        menu.Save.Coins = 3000;
+        menu.Host.Step();
+
+        offer.buyMode();
+
+        Assert.Equal(3000, menu.Save.Coins);
+        Assert.True(menu.Host.Log.Contains("nothing is spent"));
+    }
+
     [Fact]
     public void AModeBoughtEarlierShowsNoLock()
     {

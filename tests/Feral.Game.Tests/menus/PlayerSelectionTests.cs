@@ -81,6 +81,35 @@ public sealed class PlayerSelectionTests
         Assert.Equal(buys ? "Purchased" : string.Empty, menu.Runtime.Settings.GetString("UnlockedPlayer7"));
     }
 
+    [Theory]
+    [InlineData(1, 0, 1, 0, "showing animal 0")]
+    [InlineData(3, 9, 0, 2, "showing animal 2")]
+    [InlineData(3, -2, 0, 0, "showing animal 0")]
+    [InlineData(0, 0, 0, 0, "no animals")]
+    public void AnAnimalIndexOutsideTheListShowsTheNearestAnimalAndSaysSo(int animals, int start, int nextPresses, int shown, string logged)
+    {
+        PlayerAttributes[] all = [PlayerScreen.Free(), PlayerScreen.Coins(1, 500), PlayerScreen.Gems(2, 20)];
+        var screen = new PlayerScreen(menu, all[..animals]);
+        screen.Screen.current = start;
+        menu.Host.Step();
+        for (int i = 0; i < nextPresses; i++)
+        {
+            menu.Host.Click("NextBtn");
+        }
+
+        screen.Screen.buyPlayer();
+        screen.Screen.buyWithWatchVideo();
+        menu.Host.Step();
+
+        Assert.True(menu.Host.Log.Contains(logged));
+        Assert.Equal(shown, screen.Screen.current);
+        Assert.Equal(["playerSelection_Screen_Open"], menu.Events);
+        for (int i = 0; i < animals; i++)
+        {
+            Assert.Equal(i == shown, screen.Screen.Players[i].PlayerObject!.ActiveSelf);
+        }
+    }
+
     [Fact]
     public void TooFewGemsDoNothingVisible()
     {

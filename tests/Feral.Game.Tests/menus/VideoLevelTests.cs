@@ -47,6 +47,22 @@ public sealed class VideoLevelTests
     }
 
     [Fact]
+    public void AnOverlayWithoutItsLevelButtonSaysSoWhenTheRewardArrives()
+    {
+        var menu = new MenuHost(withAds: true);
+        menu.Ads!.PayRewards = true;
+        var screen = new LevelScreen(menu, videoLevelAt: 4);
+        screen.Video!.btn = null;
+        menu.Host.Step();
+        menu.Host.Click("KZ_LevelSelection.playMode(1)");
+
+        menu.Host.Click("AD");
+
+        Assert.Equal(5, menu.Runtime.Settings.GetInt("ID5"));
+        Assert.True(menu.Host.Log.Contains("Video level 5: no level button"));
+    }
+
+    [Fact]
     public void WithoutAnAdServiceTheVideoLevelStaysClosed()
     {
         var menu = new MenuHost(withAds: false);
