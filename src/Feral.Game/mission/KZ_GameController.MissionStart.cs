@@ -184,6 +184,7 @@ public sealed partial class KZ_GameController
         {
             Game_Elements.levelFailedText?.SetActive(true);
             LevelFailedEvent.Invoke();
+            StartRoutine(failedDialogue());
         }
     }
 }

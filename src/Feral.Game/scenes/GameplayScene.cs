@@ -37,6 +37,7 @@ internal static class GameplayScene
 
         GameObject hud = GameplayHud.Build(runtime, controller, rig.Chosen);
         MissionPanels.Build(hud, controller);
+        HuntSetup.Add(runtime, controller, content, hud);
 
         GameplayMusicCue cue = controllerObject.AddComponent<GameplayMusicCue>();
         cue.clip = new AudioClip(mode.Music, 30f);

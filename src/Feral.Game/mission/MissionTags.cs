@@ -1,0 +1,14 @@
+namespace Feral.Game.Mission;
+
+/// <summary>Tags whose meaning is the same in every gameplay scene.</summary>
+public static class MissionTags
+{
+    /// <summary>The player's animal: fail volumes and the breathing gauge react to it.</summary>
+    public const string Animal = "Animal";
+
+    /// <summary>What chasing creatures measure their distance to.</summary>
+    public const string Player = "Player";
+
+    /// <summary>Kills a creature on contact.</summary>
+    public const string Bullet = "Bullet";
+}
