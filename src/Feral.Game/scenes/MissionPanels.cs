@@ -29,7 +29,7 @@ internal static class MissionPanels
     {
         Game_Dialogues ui = controller.Game_Elements;
         ui.LevelComplete = Card(canvas, "LevelComplete", "MISSION COMPLETE", Theme.Primary, out GameObject card);
-        controller.Rank = Stat(card, "Rank", "LEVEL", 96f);
+        controller.Rank = Stat(card, "Rank", "RANK", 96f);
         controller.Kill = Stat(card, "Kill", "KILLS", 140f);
         controller.Survive = Stat(card, "Survive", "TIME LEFT", 184f);
         ui.gameCompleteRewardCoinsObj = RewardRow(card, "gameCompleteRewardCoinsObj", "levelCompleteReward", IconKind.Coin, Theme.Coin, 238f, out UiText coins);

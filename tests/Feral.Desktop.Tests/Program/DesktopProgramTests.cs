@@ -43,6 +43,64 @@ public sealed class DesktopProgramTests
         Assert.Contains("\"gamePlay_jungleMode_Level0play\"", File.ReadAllText(run.PathOf("data/analytics.jsonl")), StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void MenuPathGoesIntoJungleLevelOneAndBackToTheMainMenu()
+    {
+        string? noDisplay = ProgramRun.WhyNoDisplay();
+        Skip.If(noDisplay is not null, noDisplay);
+        using var run = new ProgramRun();
+        string script = run.CopyScript("menu-path.txt");
+
+        run.Start("--script", script, "--seed", "3");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        AssertInOrder(
+            File.ReadAllText(run.PathOf("data/analytics.jsonl")),
+            "\"mainMenu_Screen_Open\"",
+            "\"modeSelection_Screen_Open\"",
+            "\"levelSelectionJungle_Screen_Open\"",
+            "\"PlayLevel_0JungleMode\"",
+            "\"playerSelection_Screen_Open\"",
+            "\"gamePlay_jungleMode_Level0play\"",
+            "\"mainMenu_Screen_Open\"");
+        JsonElement values = SettingsValues(run);
+        Assert.Equal("KZ_Gameplay", values.GetProperty("modeSelectedValue").GetString());
+        Assert.Equal("KZ_MainMenu", values.GetProperty("sceneName").GetString());
+        Assert.Equal(0, values.GetProperty("selectedPlayer").GetInt32());
+        Assert.Equal(1, values.GetProperty("newAD").GetInt32());
+        foreach (string shot in new[] { "menu-2-modes.png", "menu-3-jungle-levels.png", "menu-4-animals.png", "menu-6-main-again.png" })
+        {
+            using var screen = new Screenshot(run.PathOf(shot));
+            Assert.True(screen.DistinctColours() > 40, $"{shot} looks blank");
+        }
+    }
+
+    [SkippableFact]
+    public void HuntOfJungleLevelOneIsWonPaidAndUnlocksTheNextLevel()
+    {
+        string? noDisplay = ProgramRun.WhyNoDisplay();
+        Skip.If(noDisplay is not null, noDisplay);
+        using var run = new ProgramRun();
+        string script = run.CopyScript("hunt-level1.txt");
+
+        run.Start("--script", script, "--seed", "5");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        JsonElement values = SettingsValues(run);
+        Assert.Equal(100, values.GetProperty("coins").GetInt32());
+        Assert.Equal(2, values.GetProperty("Level").GetInt32());
+        Assert.Contains("\"Completed_jungleMode_Level0complete\"", File.ReadAllText(run.PathOf("data/analytics.jsonl")), StringComparison.Ordinal);
+        using var complete = new Screenshot(run.PathOf("hunt-level1-complete.png"));
+        Color banner = complete.At(640, 120);
+        Assert.True(banner.G > banner.R + 40 && banner.G > banner.B, $"the complete panel's green title should show, is {banner}");
+    }
+
+    private static JsonElement SettingsValues(ProgramRun run)
+    {
+        using JsonDocument settings = JsonDocument.Parse(File.ReadAllText(run.PathOf("data/settings.json")));
+        return settings.RootElement.GetProperty("values").Clone();
+    }
+
     private static void AssertInOrder(string text, params string[] parts)
     {
         int at = 0;
