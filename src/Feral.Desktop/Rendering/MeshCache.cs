@@ -7,12 +7,8 @@ namespace Feral.Desktop.Rendering;
 /// Mesh data not drawn for a while is released, so meshes of a finished scene do not pile up.</summary>
 public sealed class MeshCache : IDisposable
 {
-    private const int UnusedFramesBeforeRelease = 600;
-
     private readonly Dictionary<(MeshShape Shape, int Segments), GpuMesh> primitives = [];
-    private readonly Dictionary<MeshData, CustomEntry> custom = new(ReferenceEqualityComparer.Instance);
-    private readonly List<MeshData> released = [];
-    private long frame;
+    private readonly VersionedGpuCache<MeshData, GpuMesh> custom = new(data => GpuMesh.Upload(PrimitiveGeometry.From(data)), mesh => mesh.Dispose());
 
     public int CustomCount => custom.Count;
 
@@ -27,50 +23,11 @@ public sealed class MeshCache : IDisposable
         return mesh;
     }
 
-    public GpuMesh? Custom(MeshData? data)
-    {
-        if (data is null || data.Indices.Length == 0)
-        {
-            return null;
-        }
-
-        if (custom.TryGetValue(data, out CustomEntry? entry) && entry.Version == data.Version)
-        {
-            entry.LastUsed = frame;
-            return entry.Mesh;
-        }
-
-        entry?.Mesh.Dispose();
-        GpuMesh mesh = GpuMesh.Upload(PrimitiveGeometry.From(data));
-        custom[data] = new CustomEntry(mesh, data.Version) { LastUsed = frame };
-        return mesh;
-    }
+    public GpuMesh? Custom(MeshData? data) =>
+        data is null || data.Indices.Length == 0 ? null : custom.Get(data, data.Version);
 
     /// <summary>Called once per drawn frame: releases mesh data that has not been drawn for a while.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 120 != 0)
-        {
-            return;
-        }
-
-        foreach (KeyValuePair<MeshData, CustomEntry> pair in custom)
-        {
-            if (frame - pair.Value.LastUsed > UnusedFramesBeforeRelease)
-            {
-                released.Add(pair.Key);
-            }
-        }
-
-        for (int i = 0; i < released.Count; i++)
-        {
-            custom[released[i]].Mesh.Dispose();
-            custom.Remove(released[i]);
-        }
-
-        released.Clear();
-    }
+    public void EndFrame() => custom.EndFrame();
 
     public void Dispose()
     {
@@ -79,17 +36,7 @@ public sealed class MeshCache : IDisposable
             mesh.Dispose();
         }
 
-        foreach (CustomEntry entry in custom.Values)
-        {
-            entry.Mesh.Dispose();
-        }
-
         primitives.Clear();
         custom.Clear();
-    }
-
-    private sealed record CustomEntry(GpuMesh Mesh, int Version)
-    {
-        public long LastUsed { get; set; }
     }
 }

@@ -9,17 +9,14 @@ namespace Feral.Desktop.Rendering;
 /// formats Raylib reads) are decoded here. Textures not used for a while are released.</summary>
 public sealed unsafe class TextureCache : IDisposable
 {
-    private const int UnusedFramesBeforeRelease = 600;
-
-    private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly VersionedGpuCache<EngineTexture, Texture2D> entries;
     private readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
-    private readonly List<EngineTexture> released = [];
     private readonly ILog log;
-    private long frame;
 
     public TextureCache(ILog log)
     {
         this.log = log;
+        entries = new VersionedGpuCache<EngineTexture, Texture2D>(Upload, Unload);
         White = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -30,64 +27,12 @@ public sealed unsafe class TextureCache : IDisposable
     public bool Mipmaps { get; set; }
 
     /// <summary>The GPU texture for <paramref name="texture"/>, or the white pixel for none or an unreadable image.</summary>
-    public Texture2D Get(EngineTexture? texture)
-    {
-        if (texture is null)
-        {
-            return White;
-        }
-
-        if (entries.TryGetValue(texture, out Entry? entry) && entry.Version == texture.Version)
-        {
-            entry.LastUsed = frame;
-            return entry.Gpu;
-        }
-
-        if (entry is not null && entry.Gpu.Id != White.Id)
-        {
-            Raylib.UnloadTexture(entry.Gpu);
-        }
-
-        Texture2D gpu = Upload(texture);
-        entries[texture] = new Entry(gpu, texture.Version) { LastUsed = frame };
-        return gpu;
-    }
+    public Texture2D Get(EngineTexture? texture) => texture is null ? White : entries.Get(texture, texture.Version);
 
     /// <summary>Called once per drawn frame: releases textures that have not been drawn for a while.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 120 != 0)
-        {
-            return;
-        }
+    public void EndFrame() => entries.EndFrame();
 
-        foreach (KeyValuePair<EngineTexture, Entry> pair in entries)
-        {
-            if (frame - pair.Value.LastUsed > UnusedFramesBeforeRelease)
-            {
-                released.Add(pair.Key);
-            }
-        }
-
-        for (int i = 0; i < released.Count; i++)
-        {
-            Unload(entries[released[i]]);
-            entries.Remove(released[i]);
-        }
-
-        released.Clear();
-    }
-
-    public void Dispose()
-    {
-        foreach (Entry entry in entries.Values)
-        {
-            Unload(entry);
-        }
-
-        entries.Clear();
-    }
+    public void Dispose() => entries.Clear();
 
     private static string FileTypeOf(byte[] data) =>
         data.Length >= 4 && data[0] == 0x89 && data[1] == (byte)'P' ? ".png"
@@ -97,11 +42,11 @@ public sealed unsafe class TextureCache : IDisposable
         : data.Length >= 3 && data[0] == (byte)'G' && data[1] == (byte)'I' ? ".gif"
         : ".png";
 
-    private void Unload(Entry entry)
+    private void Unload(Texture2D gpu)
     {
-        if (entry.Gpu.Id != White.Id)
+        if (gpu.Id != White.Id)
         {
-            Raylib.UnloadTexture(entry.Gpu);
+            Raylib.UnloadTexture(gpu);
         }
     }
 
@@ -155,10 +100,5 @@ public sealed unsafe class TextureCache : IDisposable
 
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
         return gpu;
-    }
-
-    private sealed record Entry(Texture2D Gpu, int Version)
-    {
-        public long LastUsed { get; set; }
     }
 }

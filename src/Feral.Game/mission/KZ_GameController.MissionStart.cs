@@ -122,6 +122,7 @@ public sealed partial class KZ_GameController
 
         isTimerEnabled = level.isTimeBased;
         Game_Elements.Timer?.SetActive(isTimerEnabled);
+        Survive?.GameObject.SetActive(isTimerEnabled);
         LevelTime = (level.Minutes * 60) + level.Seconds;
         Runtime.Time.TimeScale = 1f;
         Runtime.Audio.Paused = false;

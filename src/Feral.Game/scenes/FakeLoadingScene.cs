@@ -17,7 +17,7 @@ internal static class FakeLoadingScene
 
     public static void Build(Runtime runtime)
     {
-        ModeLook.Apply(runtime.Rendering.Environment, Art.GameMode.Menu);
+        ModeLook.Apply(runtime.Rendering.Environment, SceneLook.Menu);
         SceneKit.Camera(runtime, "MainCamera", new Vector3(0f, 2f, -6f), new Vector3(0f, 2f, 0f));
 
         GameObject canvas = UiKit.CreateCanvas(runtime, "LoadingCanvas").GameObject;

@@ -14,9 +14,9 @@ internal static class GameplayScene
 {
     public static void Build(Runtime runtime, GameContent content, GameplayMode mode)
     {
-        ModeLook.Apply(runtime.Rendering.Environment, mode.Look);
+        ModeLook.Apply(runtime.Rendering.Environment, mode.Levels);
         GameObject env = runtime.CreateObject("env");
-        ModeLook.CreateSun(runtime, mode.Look).SetParent(env);
+        ModeLook.CreateSun(runtime, mode.Levels).SetParent(env);
         env.SetActive(false);
 
         GameObject controllerObject = runtime.CreateObject("KZ_GameController");

@@ -3,8 +3,6 @@ using Feral.Game.Art;
 using Feral.Game.Content;
 using Feral.Game.Flow;
 using Feral.Game.Menus;
-using ContentMode = Feral.Game.Content.GameMode;
-using LookMode = Feral.Game.Art.GameMode;
 
 namespace Feral.Game.SceneBuilders;
 
@@ -23,7 +21,7 @@ internal static class LevelSelectionScene
 
     public static void Build(Runtime runtime, GameContent content)
     {
-        MenuSceneKit.Stage(runtime, LookMode.Menu, new Vector3(0f, 6f, 16f), new Vector3(0f, 2f, 0f));
+        MenuSceneKit.Stage(runtime, SceneLook.Menu, new Vector3(0f, 6f, 16f), new Vector3(0f, 2f, 0f));
         MenuSceneKit.Scenery(runtime, "Backdrop", TerrainStyle.Jungle, 23, SceneryKinds, 30, 8f, 36f);
 
         Canvas canvas = UiKit.CreateCanvas(runtime, "LevelSelection");
@@ -32,15 +30,15 @@ internal static class LevelSelectionScene
         screen.Locked = true;
         screen.NextScene = Scenes.KZ_PlayerSelection;
         screen.PreviousScene = Scenes.KZ_MainMenu;
-        screen.PlayableLevels = Math.Min(LevelsPerMode, content.Levels(ContentMode.Jungle).Count);
-        screen.PlayableLevelsSnow = Math.Min(LevelsPerMode, content.Levels(ContentMode.Snow).Count);
-        screen.PlayableLevelsDesert = Math.Min(LevelsPerMode, content.Levels(ContentMode.Desert).Count);
+        screen.PlayableLevels = Math.Min(LevelsPerMode, content.Levels(GameMode.Jungle).Count);
+        screen.PlayableLevelsSnow = Math.Min(LevelsPerMode, content.Levels(GameMode.Snow).Count);
+        screen.PlayableLevelsDesert = Math.Min(LevelsPerMode, content.Levels(GameMode.Desert).Count);
 
         // Made in drawing order: the mode panel, the lists, the wallet over both, then the dialogs.
         screen.ModeSelection = UiKit.Group(root, "ModeSelection", UiLayout.Stretch());
-        (screen.LevelSelection, screen.LevelsPanel) = LevelList(screen, root, "LevelSelection", "LevelsPanel", "JUNGLE", LookMode.Jungle);
-        (screen.LevelSelectionSnow, screen.LevelsPanelSnow) = LevelList(screen, root, "LevelSelectionSnow", "LevelsPanelSnow", "SNOW", LookMode.Snow);
-        (screen.LevelSelectionDesert, screen.LevelsPanelDesert) = LevelList(screen, root, "LevelSelectionDesert", "LevelsPanelDesert", "DESERT", LookMode.Desert);
+        (screen.LevelSelection, screen.LevelsPanel) = LevelList(screen, root, "LevelSelection", "LevelsPanel", "JUNGLE", SceneLook.Jungle);
+        (screen.LevelSelectionSnow, screen.LevelsPanelSnow) = LevelList(screen, root, "LevelSelectionSnow", "LevelsPanelSnow", "SNOW", SceneLook.Snow);
+        (screen.LevelSelectionDesert, screen.LevelsPanelDesert) = LevelList(screen, root, "LevelSelectionDesert", "LevelsPanelDesert", "DESERT", SceneLook.Desert);
         MenuSceneKit.Wallet(root);
         GameObject notEnough = MenuSceneKit.Notice(root, "notEnough", "NOT ENOUGH", "Your wallet does not hold the price yet. Win hunts to earn more!", screen.playBtnSound);
         screen.LoadingScreen = MenuSceneKit.LoadingOverlay(root, "LoadingScreen");
@@ -55,9 +53,9 @@ internal static class LevelSelectionScene
         MenuSceneKit.Title(panel, "CHOOSE A MODE");
         MenuSceneKit.BackButton(panel, "BackBtn", screen.BackBtn);
 
-        ModeCard(screen, panel, "JungleMode", 1, "JUNGLE", "Deer and boar in the green", Theme.ModeColor(LookMode.Jungle));
-        ModeCard(screen, panel, "SnowMode", 2, "SNOW", "Reindeer on the ice fields", Theme.ModeColor(LookMode.Snow));
-        ModeCard(screen, panel, "DesertMode", 3, "DESERT", "Camels among the dunes", Theme.ModeColor(LookMode.Desert));
+        ModeCard(screen, panel, "JungleMode", 1, "JUNGLE", "Deer and boar in the green", Theme.ModeColor(SceneLook.Jungle));
+        ModeCard(screen, panel, "SnowMode", 2, "SNOW", "Reindeer on the ice fields", Theme.ModeColor(SceneLook.Snow));
+        ModeCard(screen, panel, "DesertMode", 3, "DESERT", "Camels among the dunes", Theme.ModeColor(SceneLook.Desert));
         ModeCard(screen, panel, "ChallengeMode", 4, "CHALLENGE", "One tough hunt, straight in", Theme.Danger);
         screen.mode3Locked = LockOverlay(screen, panel, "mode3Locked", 3, Price(prices, 3), notEnough);
         screen.mode4locked = LockOverlay(screen, panel, "mode4locked", 4, Price(prices, 4), notEnough);
@@ -112,7 +110,7 @@ internal static class LevelSelectionScene
         return overlay;
     }
 
-    private static (GameObject List, GameObject Container) LevelList(KZ_LevelSelection screen, GameObject root, string name, string containerName, string title, LookMode look)
+    private static (GameObject List, GameObject Container) LevelList(KZ_LevelSelection screen, GameObject root, string name, string containerName, string title, SceneLook look)
     {
         GameObject list = UiKit.Group(root, name, UiLayout.Stretch());
         Color color = Theme.ModeColor(look);
@@ -159,8 +157,8 @@ internal static class LevelSelectionScene
             VideoLevel level = levels.VideoLevels[i];
             GameObject? container = level.Mode switch
             {
-                ContentMode.Jungle => screen.LevelsPanel,
-                ContentMode.Snow => screen.LevelsPanelSnow,
+                GameMode.Jungle => screen.LevelsPanel,
+                GameMode.Snow => screen.LevelsPanelSnow,
                 _ => screen.LevelsPanelDesert,
             };
 

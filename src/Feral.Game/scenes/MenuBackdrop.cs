@@ -17,8 +17,8 @@ internal static class MenuBackdrop
     /// <summary>Builds the scenery inactive parts under one root: the land, the props and the animal.</summary>
     public static (GameObject Land, GameObject Props, GameObject Animal) Build(Runtime runtime, GameContent content)
     {
-        ModeLook.Apply(runtime.Rendering.Environment, Art.GameMode.Menu);
-        ModeLook.CreateSun(runtime, Art.GameMode.Menu);
+        ModeLook.Apply(runtime.Rendering.Environment, SceneLook.Menu);
+        ModeLook.CreateSun(runtime, SceneLook.Menu);
         SceneKit.Camera(runtime, "MainCamera", new Vector3(-1.5f, 2.1f, -6.5f), new Vector3(0.8f, 0.9f, 0f));
 
         GameObject land = TerrainFactory.Create(runtime, TerrainStyle.Jungle, 60f, 11);

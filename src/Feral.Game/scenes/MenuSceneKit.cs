@@ -65,7 +65,7 @@ internal static class MenuSceneKit
         UiKit.Label(panel, "Message", new UiLayout(Anchors.TopLeft, Anchors.TopRight, Anchors.Top, new Vector2(0f, top), new Vector2(-60f, height)), text, fontSize, Theme.TextDim);
 
     /// <summary>The sky, the sun and a camera at <paramref name="eye"/> looking at <paramref name="target"/>.</summary>
-    public static GameObject Stage(Runtime runtime, Art.GameMode look, Vector3 eye, Vector3 target, float fieldOfView = 50f)
+    public static GameObject Stage(Runtime runtime, SceneLook look, Vector3 eye, Vector3 target, float fieldOfView = 50f)
     {
         ModeLook.Apply(runtime.Rendering.Environment, look);
         ModeLook.CreateSun(runtime, look);

@@ -58,10 +58,12 @@ internal static class MissionPanels
         return SceneKit.Hidden(dimmer);
     }
 
+    /// <summary>A value with its caption to the left; the caption is the value's child, so hiding the value hides the row.</summary>
     private static UiText Stat(GameObject card, string valueName, string caption, float top)
     {
-        UiKit.Label(card, valueName + "Caption", UiLayout.At(Anchors.Top, new Vector2(-110f, top), new Vector2(240f, 40f)), caption, 28f, Theme.TextDim, TextAlignment.Left);
-        return UiKit.Label(card, valueName, UiLayout.At(Anchors.Top, new Vector2(130f, top), new Vector2(200f, 40f)), "0", 32f, Theme.Text, TextAlignment.Right, bold: true);
+        UiText value = UiKit.Label(card, valueName, UiLayout.At(Anchors.Top, new Vector2(130f, top), new Vector2(200f, 40f)), "0", 32f, Theme.Text, TextAlignment.Right, bold: true);
+        UiKit.Label(value.GameObject, valueName + "Caption", UiLayout.At(Anchors.Top, new Vector2(-240f, 0f), new Vector2(240f, 40f)), caption, 28f, Theme.TextDim, TextAlignment.Left);
+        return value;
     }
 
     private static GameObject RewardRow(GameObject card, string rowName, string labelName, IconKind icon, Color tint, float top, out UiText label)

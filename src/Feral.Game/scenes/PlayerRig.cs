@@ -1,5 +1,6 @@
 using Feral.Game.Art;
 using Feral.Game.Content;
+using Feral.Game.Mission;
 using Feral.Game.Platform;
 using Feral.Game.Save;
 
@@ -8,12 +9,6 @@ namespace Feral.Game.SceneBuilders;
 /// <summary>The player's rig: every playable animal, only the chosen one shown, and the camera that follows it.</summary>
 internal static class PlayerRig
 {
-    /// <summary>Tag of the player's animal, the object chasing creatures measure their distance to.</summary>
-    public const string PlayerTag = "Player";
-
-    /// <summary>Tag of the animal's body, which fail volumes and the breathing gauge react to.</summary>
-    public const string AnimalTag = "Animal";
-
     public sealed record Parts(GameObject Rig, GameObject[] Animals, AnimalController Chosen, GameObject Camera);
 
     public static Parts Build(Runtime runtime, GameContent content)
@@ -37,8 +32,8 @@ internal static class PlayerRig
         {
             PlayerAnimal animal = animals[i];
             GameObject root = AnimalFactory.Create(runtime, AnimalLook.FromPlayer(animal), animal.Name, rig);
-            root.Tag = PlayerTag;
-            root.Transform.Find("Body")?.GameObject.Tag = AnimalTag;
+            root.Tag = MissionTags.Player;
+            root.Transform.Find("Body")?.GameObject.Tag = MissionTags.Animal;
             AnimalController controller = root.AddComponent<AnimalController>();
             controller.walkSpeed = animal.Gameplay.WalkSpeed;
             controller.runSpeed = animal.Gameplay.RunSpeed;

@@ -18,7 +18,7 @@ internal static class PlayerSelectionScene
 
     public static void Build(Runtime runtime, GameContent content)
     {
-        GameObject camera = MenuSceneKit.Stage(runtime, Art.GameMode.Menu, CameraRest, LookAt, 45f);
+        GameObject camera = MenuSceneKit.Stage(runtime, SceneLook.Menu, CameraRest, LookAt, 45f);
         GameObject rest = runtime.CreateObject("cameraDefaultPosition", CameraRest);
         rest.Transform.Rotation = camera.Transform.Rotation;
 

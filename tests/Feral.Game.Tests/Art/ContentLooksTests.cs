@@ -81,7 +81,7 @@ public sealed class ContentLooksTests
     [Fact]
     public void LevelSceneryAndGroundBuildFromTheLevelFiles()
     {
-        LevelDefinition level = Content.Levels(Feral.Game.Content.GameMode.Desert)[0];
+        LevelDefinition level = Content.Levels(GameMode.Desert)[0];
         TerrainFactory.Create(host.Runtime, level.Terrain);
         GameObject scenery = host.Runtime.CreateObject("Scenery");
         foreach (PropPlacement prop in level.Props)
@@ -93,9 +93,9 @@ public sealed class ContentLooksTests
         Assert.False(host.Log.Contains("unknown"));
         Assert.Equal(TerrainStyle.Desert, TerrainFactory.StyleOf(level.Terrain.Ground));
         var env = new RenderEnvironment();
-        ModeLook.Apply(env, Feral.Game.Content.GameMode.Desert);
+        ModeLook.Apply(env, GameMode.Desert);
         var expected = new RenderEnvironment();
-        ModeLook.Apply(expected, Feral.Game.Art.GameMode.Desert);
+        ModeLook.Apply(expected, SceneLook.Desert);
         Assert.Equal(expected.SkyColor, env.SkyColor);
     }
 }

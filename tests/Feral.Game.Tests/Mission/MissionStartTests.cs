@@ -102,6 +102,7 @@ public sealed class MissionStartTests
         Assert.Equal(shown, mission.TimerText);
         Assert.Equal(shown, mission.Controller.Survive!.Text);
         Assert.True(mission.Controller.Game_Elements.Timer!.ActiveSelf);
+        Assert.True(mission.Controller.Survive.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -171,6 +172,7 @@ public sealed class MissionStartTests
 
         Assert.False(mission.Controller.isTimerEnabled);
         Assert.False(mission.Controller.Game_Elements.Timer!.ActiveSelf);
+        Assert.False(mission.Controller.Survive!.GameObject.ActiveSelf);
         Assert.Equal("--:--", mission.TimerText);
         Assert.False(mission.Controller.IsInvoking(mission.Controller.GameTimer));
     }

@@ -1,5 +1,5 @@
+using Feral.Engine.Ui;
 using Feral.Game.Art;
-using GameMode = Feral.Game.Content.GameMode;
 using Feral.Game.Content;
 using Feral.Game.Mission;
 using Feral.Game.Save;
@@ -33,6 +33,8 @@ public sealed class GameplaySceneTests
         Assert.Equal(level.Props.Count, game.Host.Find("Props").Transform.ChildCount);
         Assert.Equal(level.Objective, controller.Game_Elements.objectiveText!.Text);
         Assert.Equal(level.TimeSeconds > 0, controller.Game_Elements.Timer!.ActiveSelf);
+        Assert.Equal(level.TimeSeconds > 0, controller.Survive!.GameObject.ActiveSelf);
+        Assert.Equal("TIME LEFT", controller.Survive.Transform.Find("SurviveCaption")!.GameObject.GetComponent<UiText>()!.Text);
         Assert.Equal(controller.levels.Length, controller.playableLevels);
     }
 

@@ -1,24 +1,24 @@
 using System.Numerics;
 using Feral.Engine;
 using Feral.Engine.Rendering;
-using Content = Feral.Game.Content;
+using Feral.Game.Content;
 
 namespace Feral.Game.Art;
 
 /// <summary>Sky, haze and sunlight per mode: a green-hazed jungle, a white-blue snow field, a warm desert, a golden menu.</summary>
 public static class ModeLook
 {
-    public static void Apply(RenderEnvironment env, GameMode mode)
+    public static void Apply(RenderEnvironment env, SceneLook look)
     {
-        switch (mode)
+        switch (look)
         {
-            case GameMode.Snow:
+            case SceneLook.Snow:
                 Set(env, sky: new Color(128, 176, 226), horizon: new Color(226, 236, 246), ambient: new Color(100, 112, 134), fog: new Color(216, 228, 240), density: 0.014f);
                 break;
-            case GameMode.Desert:
+            case SceneLook.Desert:
                 Set(env, sky: new Color(92, 156, 220), horizon: new Color(242, 216, 170), ambient: new Color(122, 102, 82), fog: new Color(236, 210, 166), density: 0.008f);
                 break;
-            case GameMode.Menu:
+            case SceneLook.Menu:
                 Set(env, sky: new Color(236, 156, 84), horizon: new Color(255, 214, 150), ambient: new Color(128, 108, 92), fog: new Color(250, 200, 140), density: 0.006f);
                 break;
             default:
@@ -27,35 +27,35 @@ public static class ModeLook
         }
     }
 
-    public static void Apply(RenderEnvironment env, Content.GameMode mode) => Apply(env, LookOf(mode));
+    public static void Apply(RenderEnvironment env, GameMode mode) => Apply(env, LookOf(mode));
 
-    public static GameObject CreateSun(Runtime runtime, Content.GameMode mode) => CreateSun(runtime, LookOf(mode));
+    public static GameObject CreateSun(Runtime runtime, GameMode mode) => CreateSun(runtime, LookOf(mode));
 
     /// <summary>The look of a play mode of the level files.</summary>
-    public static GameMode LookOf(Content.GameMode mode) => mode switch
+    public static SceneLook LookOf(GameMode mode) => mode switch
     {
-        Content.GameMode.Snow => GameMode.Snow,
-        Content.GameMode.Desert => GameMode.Desert,
-        _ => GameMode.Jungle,
+        GameMode.Snow => SceneLook.Snow,
+        GameMode.Desert => SceneLook.Desert,
+        _ => SceneLook.Jungle,
     };
 
     /// <summary>A directional light named "Sun", high and to one side so the models get a lit and a shaded face.</summary>
-    public static GameObject CreateSun(Runtime runtime, GameMode mode)
+    public static GameObject CreateSun(Runtime runtime, SceneLook look)
     {
         GameObject sun = runtime.CreateObject("Sun");
-        Vector3 direction = mode switch
+        Vector3 direction = look switch
         {
-            GameMode.Desert => new Vector3(-0.3f, -1f, -0.25f),
-            GameMode.Menu => new Vector3(-0.7f, -0.6f, -0.4f),
+            SceneLook.Desert => new Vector3(-0.3f, -1f, -0.25f),
+            SceneLook.Menu => new Vector3(-0.7f, -0.6f, -0.4f),
             _ => new Vector3(-0.45f, -0.85f, -0.35f),
         };
         sun.Transform.LocalRotation = MathUtil.LookRotation(direction, Vector3.UnitY);
         Light light = sun.AddComponent<Light>();
-        (light.Color, light.Intensity) = mode switch
+        (light.Color, light.Intensity) = look switch
         {
-            GameMode.Snow => (new Color(244, 248, 255), 0.78f),
-            GameMode.Desert => (new Color(255, 236, 196), 0.82f),
-            GameMode.Menu => (new Color(255, 216, 168), 0.85f),
+            SceneLook.Snow => (new Color(244, 248, 255), 0.78f),
+            SceneLook.Desert => (new Color(255, 236, 196), 0.82f),
+            SceneLook.Menu => (new Color(255, 216, 168), 0.85f),
             _ => (new Color(255, 244, 216), 0.82f),
         };
         return sun;

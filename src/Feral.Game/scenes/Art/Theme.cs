@@ -37,11 +37,11 @@ public static class Theme
     public static readonly Color Locked = new(122, 112, 105);
 
     /// <summary>The colour that stands for a mode on buttons and headers.</summary>
-    public static Color ModeColor(GameMode mode) => mode switch
+    public static Color ModeColor(SceneLook look) => look switch
     {
-        GameMode.Jungle => new Color(67, 160, 71),
-        GameMode.Snow => new Color(79, 163, 224),
-        GameMode.Desert => new Color(232, 163, 61),
+        SceneLook.Jungle => new Color(67, 160, 71),
+        SceneLook.Snow => new Color(79, 163, 224),
+        SceneLook.Desert => new Color(232, 163, 61),
         _ => Accent,
     };
 }
