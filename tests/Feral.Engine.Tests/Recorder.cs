@@ -10,6 +10,11 @@ public sealed class Recorder : Component
     public Action<Recorder>? OnUpdateDo;
     public Action<Recorder>? OnCreateDo;
     public Action<Recorder>? OnStartDo;
+    public Action<Recorder>? OnEnableDo;
+    public Action<Recorder>? OnDisableDo;
+    public Action<Recorder>? OnDestroyDo;
+    public Action<Recorder>? OnPhysicsDo;
+    public Action<Recorder>? OnAfterDo;
 
     protected internal override void OnCreate()
     {
@@ -17,7 +22,11 @@ public sealed class Recorder : Component
         OnCreateDo?.Invoke(this);
     }
 
-    protected internal override void OnEnable() => Log?.Add($"{Label}.enabled");
+    protected internal override void OnEnable()
+    {
+        Log?.Add($"{Label}.enabled");
+        OnEnableDo?.Invoke(this);
+    }
 
     protected internal override void OnStart()
     {
@@ -31,13 +40,29 @@ public sealed class Recorder : Component
         OnUpdateDo?.Invoke(this);
     }
 
-    protected internal override void OnPhysicsStep() => Log?.Add($"{Label}.physics");
+    protected internal override void OnPhysicsStep()
+    {
+        Log?.Add($"{Label}.physics");
+        OnPhysicsDo?.Invoke(this);
+    }
 
-    protected internal override void OnAfterFrame() => Log?.Add($"{Label}.after");
+    protected internal override void OnAfterFrame()
+    {
+        Log?.Add($"{Label}.after");
+        OnAfterDo?.Invoke(this);
+    }
 
-    protected internal override void OnDisable() => Log?.Add($"{Label}.disabled");
+    protected internal override void OnDisable()
+    {
+        Log?.Add($"{Label}.disabled");
+        OnDisableDo?.Invoke(this);
+    }
 
-    protected internal override void OnDestroy() => Log?.Add($"{Label}.destroyed");
+    protected internal override void OnDestroy()
+    {
+        Log?.Add($"{Label}.destroyed");
+        OnDestroyDo?.Invoke(this);
+    }
 
     protected internal override void OnTriggerEnter(Collider other) => Log?.Add($"{Label}.trigger-enter");
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Feral.Engine;
 
 /// <summary>
@@ -46,7 +48,7 @@ public sealed class ObjectRegistry
         for (int i = 0; i < objects.Count; i++)
         {
             GameObject candidate = objects[i];
-            if (candidate.ActiveInHierarchy && !candidate.IsDestroyPending && !candidate.IsDestroyed && candidate.Name == name)
+            if (candidate.Name == name && IsFindable(candidate, includeInactive: false))
             {
                 return candidate;
             }
@@ -61,7 +63,7 @@ public sealed class ObjectRegistry
         {
             for (int i = 0; i < tagged.Count; i++)
             {
-                if (tagged[i].ActiveInHierarchy && !tagged[i].IsDestroyPending && !tagged[i].IsDestroyed)
+                if (IsFindable(tagged[i], includeInactive: false))
                 {
                     return tagged[i];
                 }
@@ -77,7 +79,7 @@ public sealed class ObjectRegistry
         {
             for (int i = 0; i < tagged.Count; i++)
             {
-                if (tagged[i].ActiveInHierarchy && !tagged[i].IsDestroyPending && !tagged[i].IsDestroyed)
+                if (IsFindable(tagged[i], includeInactive: false))
                 {
                     results.Add(tagged[i]);
                 }
@@ -93,8 +95,7 @@ public sealed class ObjectRegistry
         for (int i = 0; i < candidates.Count; i++)
         {
             Component component = candidates[i];
-            GameObject owner = component.RawGameObject!;
-            if ((includeInactive || owner.ActiveInHierarchy) && !owner.IsDestroyPending && !component.IsDestroyed)
+            if (!component.IsDestroyed && IsFindable(component.RawGameObject!, includeInactive))
             {
                 return (T)(object)component;
             }
@@ -110,8 +111,7 @@ public sealed class ObjectRegistry
         for (int i = 0; i < candidates.Count; i++)
         {
             Component component = candidates[i];
-            GameObject owner = component.RawGameObject!;
-            if ((includeInactive || owner.ActiveInHierarchy) && !owner.IsDestroyPending && !component.IsDestroyed)
+            if (!component.IsDestroyed && IsFindable(component.RawGameObject!, includeInactive))
             {
                 results.Add((T)(object)component);
             }
@@ -228,9 +228,22 @@ public sealed class ObjectRegistry
             runtime.Scheduler.StopRoutinesOf(target);
         }
 
-        for (int i = 0; i < target.Transform.ChildCount; i++)
+        // Hooks may re-parent or destroy children meanwhile: walk the children as they were.
+        int childCount = target.Transform.ChildCount;
+        if (childCount > 0)
         {
-            RefreshActive(target.Transform.GetChild(i).GameObject);
+            Transform[] children = target.Transform.RentChildren();
+            try
+            {
+                for (int i = 0; i < childCount; i++)
+                {
+                    RefreshActive(children[i].GameObject);
+                }
+            }
+            finally
+            {
+                ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+            }
         }
     }
 
@@ -352,6 +365,12 @@ public sealed class ObjectRegistry
 
     private void DestroyTree(GameObject target)
     {
+        if (target.IsDestroyed)
+        {
+            // Destroyed at once by a hook of an object destroyed before it in this tree.
+            return;
+        }
+
         List<Component> components = target.MutableComponents;
         for (int i = 0; i < components.Count; i++)
         {
@@ -364,9 +383,21 @@ public sealed class ObjectRegistry
             Forget(component);
         }
 
-        for (int i = 0; i < target.Transform.ChildCount; i++)
+        int childCount = target.Transform.ChildCount;
+        if (childCount > 0)
         {
-            DestroyTree(target.Transform.GetChild(i).GameObject);
+            Transform[] children = target.Transform.RentChildren();
+            try
+            {
+                for (int i = 0; i < childCount; i++)
+                {
+                    DestroyTree(children[i].GameObject);
+                }
+            }
+            finally
+            {
+                ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+            }
         }
 
         target.IsDestroyed = true;
@@ -504,6 +535,25 @@ public sealed class ObjectRegistry
     }
 
     private static bool IsHeldInBatch(GameObject target) => target.HeldInBatch;
+
+    /// <summary>Alive, not on its way out (itself or an ancestor asked to be destroyed), and active unless asked otherwise.</summary>
+    private static bool IsFindable(GameObject target, bool includeInactive)
+    {
+        if (target.IsDestroyed || (!includeInactive && !target.ActiveInHierarchy))
+        {
+            return false;
+        }
+
+        for (Transform? t = target.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.IsDestroyPending)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private List<Component> IndexFor(Type type)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Feral.Engine;
@@ -235,6 +236,14 @@ public sealed class Transform
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     /// <summary>Unhooks a destroyed object from its parent without any activation hooks.</summary>
+    /// <summary>The children as they are now, in a pooled array (return it to the shared pool); at least <see cref="ChildCount"/> long.</summary>
+    internal Transform[] RentChildren()
+    {
+        Transform[] rented = ArrayPool<Transform>.Shared.Rent(children.Count);
+        children.CopyTo(rented);
+        return rented;
+    }
+
     internal void SetParentDetached()
     {
         Parent?.children.Remove(this);

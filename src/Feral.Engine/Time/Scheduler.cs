@@ -115,21 +115,30 @@ public sealed class Scheduler
         long sequenceLimit = nextSequence;
         double now = clock.GameTime + TimeEpsilon;
 
-        while (calls.Count > 0)
+        // Calls scheduled in this pass (a repeating call's next turn too) wait for the next pass, but they
+        // may sort before calls that are due now: step over them instead of stopping there.
+        int index = 0;
+        while (index < calls.Count)
         {
-            ScheduledCall call = calls[0];
+            ScheduledCall call = calls[index];
             if (!call.IsActive)
             {
-                calls.RemoveAt(0);
+                calls.RemoveAt(index);
                 continue;
             }
 
-            if (call.Due > now || call.Sequence >= sequenceLimit)
+            if (call.Due > now)
             {
                 break;
             }
 
-            calls.RemoveAt(0);
+            if (call.Sequence >= sequenceLimit)
+            {
+                index++;
+                continue;
+            }
+
+            calls.RemoveAt(index);
             if (call.Period >= 0)
             {
                 call.Due += call.Period;
