@@ -42,6 +42,7 @@ public static class FeralGame
         KZ_LevelSelection.instance = null;
         KZ_PlayerSelection.instance = null;
         OnTrigerCall.instance = null;
+        OnAnimCom.instance = null;
         LoadScene.SceneName = string.Empty;
         Handler.ResetLoadingStates();
     }

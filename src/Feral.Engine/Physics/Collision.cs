@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Feral.Engine.Physics;
 
-/// <summary>What a solid contact reports: the other collider and where they touched.</summary>
-public sealed class Collision
+/// <summary>What a solid contact reports: the other collider and where they touched. A value, so contacts cost no garbage.</summary>
+public readonly struct Collision
 {
     public Collision(Collider collider, Vector3 point, Vector3 normal)
     {

@@ -103,7 +103,7 @@ internal sealed class ContactTracker
 
         for (int i = 0; i < exits.Count; i++)
         {
-            Notify(exits[i].A, exits[i].B, ContactKind.TriggerExit, null);
+            Notify(exits[i].A, exits[i].B, ContactKind.TriggerExit, default);
         }
 
         exits.Clear();
@@ -125,35 +125,35 @@ internal sealed class ContactTracker
                 continue;
             }
 
-            Collision? forA = null;
-            Collision? forB = null;
+            Collision forA = default;
+            Collision forB = default;
             if (contact.Kind == ContactKind.CollisionEnter)
             {
                 forA = new Collision(contact.B, contact.Point, contact.Normal);
                 forB = new Collision(contact.A, contact.Point, -contact.Normal);
             }
 
-            Notify(contact.A, contact.B, contact.Kind, forA);
-            Notify(contact.B, contact.A, contact.Kind, forB);
+            Notify(contact.A, contact.B, contact.Kind, in forA);
+            Notify(contact.B, contact.A, contact.Kind, in forB);
         }
     }
 
     /// <summary>Calls the contact hook on the receiver's object, and on its rigid body's object when that is another one.</summary>
-    private void Notify(Collider receiver, Collider other, ContactKind kind, Collision? collision)
+    private void Notify(Collider receiver, Collider other, ContactKind kind, in Collision collision)
     {
         if (receiver.RawGameObject is not { IsDestroyed: false } owner)
         {
             return;
         }
 
-        NotifyObject(owner, other, kind, collision);
+        NotifyObject(owner, other, kind, in collision);
         if (receiver.Body?.RawGameObject is { IsDestroyed: false } bodyOwner && bodyOwner != owner)
         {
-            NotifyObject(bodyOwner, other, kind, collision);
+            NotifyObject(bodyOwner, other, kind, in collision);
         }
     }
 
-    private void NotifyObject(GameObject target, Collider other, ContactKind kind, Collision? collision)
+    private void NotifyObject(GameObject target, Collider other, ContactKind kind, in Collision collision)
     {
         List<Component> components = target.MutableComponents;
         for (int i = 0; i < components.Count; i++)
@@ -178,7 +178,7 @@ internal sealed class ContactTracker
                         component.OnTriggerExit(other);
                         break;
                     default:
-                        component.OnCollisionEnter(collision!);
+                        component.OnCollisionEnter(collision);
                         break;
                 }
             }

@@ -85,6 +85,12 @@ public sealed class AIController : Component
 
     public void NextPoint()
     {
+        if (navMeshAgent is null || waypoints.Count == 0 || waypoints[(m_CurrentWaypointIndex + 1) % waypoints.Count] is null)
+        {
+            Runtime.Log.Error($"Creature '{Name}' was sent to its next waypoint without an agent or a set route; it stays put.");
+            return;
+        }
+
         m_CurrentWaypointIndex = (m_CurrentWaypointIndex + 1) % waypoints.Count;
         navMeshAgent!.SetDestination(waypoints[m_CurrentWaypointIndex].Position);
     }

@@ -115,11 +115,19 @@ public class DamageManager : Component
     {
         if (deadbody.Count > 0)
         {
-            GameObject template = deadbody[Runtime.Random.Range(0, deadbody.Count)];
-            GameObject body = Runtime.Instantiate(template, Transform.Position, Transform.Rotation);
-            body.SetActive(true);
-            CopyTransformsRecurse(Transform, body);
-            body.Destroy(DeadBodyLifeTime);
+            GameObject? template = deadbody[Runtime.Random.Range(0, deadbody.Count)];
+            if (template is null || template.IsDestroyed)
+            {
+                // Scene data fault: the kill still counts, only the body is missing.
+                Runtime.Log.Error($"Creature '{Name}' has an empty or destroyed dead-body template; it dies without a body.");
+            }
+            else
+            {
+                GameObject body = Runtime.Instantiate(template, Transform.Position, Transform.Rotation);
+                body.SetActive(true);
+                CopyTransformsRecurse(Transform, body);
+                body.Destroy(DeadBodyLifeTime);
+            }
         }
 
         ReportKill();
@@ -142,9 +150,9 @@ public class DamageManager : Component
     private void ReportKill()
     {
         KZ_GameController? controller = KZ_GameController.instance;
-        if (controller is not null && deadbody.Count > 0)
+        if (controller is not null && deadbody.Count > 0 && deadbody[0] is { IsDestroyed: false } killed)
         {
-            controller.KillAnimal = deadbody[0];
+            controller.KillAnimal = killed;
         }
 
         OnTrigerCall? counter = OnTrigerCall.instance;

@@ -183,9 +183,7 @@ public sealed partial class KZ_GameController
 
         if (LevelTime == 0f)
         {
-            Game_Elements.levelFailedText?.SetActive(true);
-            LevelFailedEvent.Invoke();
-            StartRoutine(failedDialogue());
+            StartFailure();
         }
     }
 }

@@ -248,8 +248,10 @@ public sealed partial class KZ_GameController
     /// <summary>The cut scene's copy of the killed animal, placed exactly at its spot.</summary>
     private void ShowKilledAnimal()
     {
-        if (KillAnimal is null || KASP is null)
+        if (KillAnimal is not { IsDestroyed: false } || KASP is null)
         {
+            // Scene data fault: the cut scene plays without the animal rather than failing the completion.
+            Runtime.Log.Error("The cut scene has no killed animal or no KASP spot to show it at; it plays without the animal.");
             return;
         }
 

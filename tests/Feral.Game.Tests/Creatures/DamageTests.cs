@@ -1,5 +1,6 @@
 using System.Numerics;
 using Feral.Engine;
+using Feral.Engine.Device;
 using Feral.Engine.Physics;
 using Feral.Game.Creatures;
 using Feral.Game.Platform;
@@ -152,6 +153,33 @@ public sealed class DamageTests
         Assert.Equal(points, score.Score);
         Assert.Equal(1, mission.Counter.EnemyCount);
         Assert.Single(DeadBodies(game));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CreatureWithABrokenDeadBodyTemplateStillDiesAndCounts(bool destroyedTemplate)
+    {
+        var game = new GameHost();
+        var mission = new OutcomeFixture(game);
+        game.Host.Step();
+        DamageManager creature = mission.Creature;
+        if (destroyedTemplate)
+        {
+            game.Runtime.DestroyImmediate(mission.DeadBody);
+        }
+        else
+        {
+            creature.deadbody = [null!];
+        }
+
+        creature.ApplyDamage(500, Vector3.Zero, creature.GameObject, 1f);
+        game.Host.Step(2);
+
+        Assert.Equal(1, mission.Counter.EnemyCount);
+        Assert.False(creature.GameObject.ActiveSelf);
+        Assert.Empty(DeadBodies(game));
+        Assert.Contains(game.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("empty or destroyed dead-body template", StringComparison.Ordinal));
     }
 
     private static GameObject Part(GameObject parent, string name, Vector3 localPosition) => parent.AddChild(name, localPosition);

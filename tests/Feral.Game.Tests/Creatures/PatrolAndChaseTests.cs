@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feral.Engine.Device;
 
 namespace Feral.Game.Tests.Creatures;
 
@@ -28,6 +29,29 @@ public sealed class PatrolAndChaseTests
         double leftFirst = arrivals[1].Time - arrivals[0].Time;
         Assert.InRange(leftFirst, 2.0 + (6 / 6.0) - 0.1, 2.0 + (6 / 6.0) + 0.5);
         Assert.Equal(0f, world.Agent.Speed);
+    }
+
+    /// <summary>A route that is empty or has an unset entry: the creature stands still, and a call to go on is refused.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CreatureWithoutAUsableRouteStandsStillAndSaysWhy(bool emptyRoute)
+    {
+        var world = new PatrolFixture(configure: ai =>
+        {
+            ai.waypoints.Clear();
+            if (!emptyRoute)
+            {
+                ai.waypoints.Add(null!);
+            }
+        });
+        world.Host.Step(30);
+
+        world.Ai.NextPoint();
+
+        Assert.False(world.Ai.Enabled);
+        Assert.True(world.Position.Length() < 0.01f);
+        Assert.Equal(2, world.Host.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("'deer'", StringComparison.Ordinal)));
     }
 
     [Fact]

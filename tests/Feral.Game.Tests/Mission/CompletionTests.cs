@@ -1,4 +1,5 @@
 using Feral.Engine;
+using Feral.Engine.Device;
 using Feral.Game.Mission;
 using Feral.Game.Save;
 using Feral.Game.Tests.Ads;
@@ -90,6 +91,26 @@ public sealed class CompletionTests
         Assert.True(mission.Controller.oneTime);
         Assert.Equal(200, KZ_SaveData.Instance.Coins);
         Assert.Equal(2, KZ_SaveData.Instance.Level);
+    }
+
+    [Fact]
+    public void CompletionWithTheKilledAnimalGoneStillPaysAndShowsThePanel()
+    {
+        var game = new GameHost();
+        var mission = new OutcomeFixture(game);
+        game.Host.Step();
+        mission.KillCreature();
+        double kill = mission.Now;
+        game.Host.Step();
+        game.Runtime.DestroyImmediate(mission.DeadBody);
+
+        mission.RunUntil(kill, 15.05);
+
+        Assert.Equal(100, KZ_SaveData.Instance.Coins);
+        Assert.True(mission.Controller.CutScene!.ActiveSelf);
+        Assert.Equal(0, mission.Controller.KASP!.ChildCount);
+        Assert.True(mission.Ui.LevelComplete!.ActiveSelf);
+        Assert.Contains(game.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("no killed animal", StringComparison.Ordinal));
     }
 
     /// <summary>Only the highest open level opens a new one, up to one past the last playable level.</summary>
