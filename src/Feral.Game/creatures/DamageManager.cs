@@ -22,10 +22,11 @@ public class DamageManager : Component
     private int deadsuffix;
 
     /// <summary>Hands the points of the death to the score keeper, when the scene has one.</summary>
-    public virtual void AfterDead(int suffix)
-    {
-        Runtime.FindObjectOfType<ScoreKeeper>()?.AddScore(GiveScore, distancedamage, suffix);
-    }
+    public virtual void AfterDead(int suffix) => HandPoints(GiveScore, suffix);
+
+    /// <summary>Gives <paramref name="points"/> with the last hit's distance and zone code to the scene's score keeper.</summary>
+    protected void HandPoints(int points, int suffix) =>
+        Runtime.FindObjectOfType<ScoreKeeper>()?.AddScore(points, distancedamage, suffix);
 
     /// <summary>Takes a hit; true when the creature is dead after it (or already was).</summary>
     public virtual bool ApplyDamage(int damage, Vector3 velosity, GameObject hit, float distance)

@@ -2,20 +2,16 @@ using System.Globalization;
 
 namespace Feral.Game.Platform;
 
-/// <summary>The hunt's score: each death's points, more for a kill whose last hit struck the head, shown on the HUD.</summary>
+/// <summary>The hunt's score: the points each death hands over (a creature pays more for a head kill), shown on the HUD.</summary>
 public sealed class ScoreKeeper : Component
 {
-    /// <summary>A head kill pays this many times the creature's points (two and a half, rounded down).</summary>
-    private const int HeadNumerator = 5;
-    private const int HeadDenominator = 2;
-
     public UiText? scoreLabel;
     public int Score;
 
-    /// <summary>Adds a death's points; the zone code of the killing hit decides the head bonus.</summary>
+    /// <summary>Adds a death's points; the creature has already weighed the killing hit's zone.</summary>
     public void AddScore(int points, float distance, int zoneCode)
     {
-        Score += zoneCode == HitZoneCode.Head ? points * HeadNumerator / HeadDenominator : points;
+        Score += points;
         if (scoreLabel is not null)
         {
             scoreLabel.Text = Score.ToString(CultureInfo.InvariantCulture);

@@ -130,17 +130,19 @@ public sealed class DamageTests
 
         Assert.False(creature.GameObject.ActiveSelf);
         Assert.Equal(1, mission.Counter.EnemyCount);
-        Assert.Equal(25, score.Score);
+        Assert.Equal(10, score.Score);
     }
 
     [Theory]
-    [InlineData(false, HitZoneCode.Body, 10)]
-    [InlineData(false, HitZoneCode.Head, 25)]
-    [InlineData(true, HitZoneCode.Head, 0)]
-    public void DeathHandsItsPointsToTheScoreKeeperUnlessItIsThePlayer(bool isPlayer, int zone, int points)
+    [InlineData(false, HitZoneCode.Body, false, 10)]
+    [InlineData(false, HitZoneCode.Head, false, 10)]
+    [InlineData(false, HitZoneCode.Body, true, 10)]
+    [InlineData(false, HitZoneCode.Head, true, 25)]
+    [InlineData(true, HitZoneCode.Head, true, 0)]
+    public void DeathHandsItsPointsToTheScoreKeeperUnlessItIsThePlayer(bool isPlayer, int zone, bool headPointsOfItsOwn, int points)
     {
         var game = new GameHost();
-        var mission = new OutcomeFixture(game);
+        var mission = new OutcomeFixture(game, headShotScore: headPointsOfItsOwn ? 25 : null);
         ScoreKeeper score = game.Runtime.CreateObject("ScoreKeeper").AddComponent<ScoreKeeper>();
         score.scoreLabel = game.Runtime.CreateObject("Score").AddComponent<Feral.Engine.Ui.UiText>();
         game.Host.Step();

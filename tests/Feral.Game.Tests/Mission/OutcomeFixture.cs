@@ -20,7 +20,8 @@ internal sealed class OutcomeFixture
     public static readonly Vector3 KaspPosition = new(50, 0, 80);
 
     public OutcomeFixture(GameHost game, int levels = 3, int activeLevel = 0, Reward? reward = null, bool gemLabel = true,
-        bool soundManager = true, Handler? ads = null, int secondsOfLevel = 0, Action<KZ_GameController>? configure = null)
+        bool soundManager = true, Handler? ads = null, int secondsOfLevel = 0, Action<KZ_GameController>? configure = null,
+        int? headShotScore = null)
     {
         Game = game;
         reward ??= new Reward();
@@ -74,7 +75,10 @@ internal sealed class OutcomeFixture
                 GameObject creature = runtime.CreateObject("deer", level);
                 creature.Transform.Position = new Vector3(3, 0, 7);
                 runtime.CreateObject("Body", creature);
-                creature.AddComponent<DamageManager>().deadbody = [DeadBody];
+                DamageManager health = headShotScore is int head
+                    ? (DamageManager)creature.AddComponent(new Feral.Game.Creatures.CreatureHealth { HeadShotScore = head })
+                    : creature.AddComponent<DamageManager>();
+                health.deadbody = [DeadBody];
                 Controller.levels[i] = new Level_Data
                 {
                     LevelObject = level,

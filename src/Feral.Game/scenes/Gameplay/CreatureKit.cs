@@ -39,9 +39,10 @@ internal static class CreatureKit
             ai.waypoints.Add(route.AddChild("Waypoint" + i, placement.Waypoints[i]).Transform);
         }
 
-        DamageManager health = creature.AddComponent<DamageManager>();
+        CreatureHealth health = creature.AddComponent<CreatureHealth>();
         health.hp = placement.HitPoints(species);
         health.GiveScore = species.KillPoints;
+        health.HeadShotScore = species.HeadHitPoints;
         health.deadbody = [deadBody];
         creature.AddComponent<CreatureGait>();
         AddHitZones(creature, species.Body, health);
