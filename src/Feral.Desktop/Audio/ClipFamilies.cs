@@ -17,6 +17,7 @@ public static class ClipFamilies
         ("attack", ClipFamily.Attack),
         ("click2", ClipFamily.Click2),
         ("jingle", ClipFamily.CompleteJingle),
+        ("objective_", ClipFamily.Voice),
         ("voice_", ClipFamily.Voice),
         ("music", ClipFamily.MenuMusic),
         ("click", ClipFamily.Click),

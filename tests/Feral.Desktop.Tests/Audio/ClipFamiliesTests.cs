@@ -20,6 +20,7 @@ public sealed class ClipFamiliesTests
     [InlineData("roar", ClipFamily.Roar)]
     [InlineData("creature_deer", ClipFamily.Creature)]
     [InlineData("voice_objective_1", ClipFamily.Voice)]
+    [InlineData("objective_snow_timed", ClipFamily.Voice)]
     public void NamesMapToTheirFamilyByLongestPrefix(string name, ClipFamily expected)
     {
         Assert.True(ClipFamilies.TryResolve(name, out ClipFamily family));
