@@ -59,6 +59,12 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The debug overlay, for the program to wire the game's analytics into.</summary>
     public DebugOverlay Overlay => overlay;
 
+    /// <summary>The 3D view's renderer, for the benchmarks to read what it drew.</summary>
+    public SceneRenderer SceneRenderer => scene;
+
+    /// <summary>Bytes the main thread allocated while drawing (scene, widgets, overlay) since the window opened.</summary>
+    public long DrawAllocatedBytes { get; private set; }
+
     /// <summary>Opens the window. Anti-aliasing is a start-up choice: on unless the stored quality is "Low".</summary>
     /// <param name="startup">The program's start-up stopwatch; a fresh one when the window is all there is.</param>
     public static DesktopWindow Open(LaunchOptions options, ISettingsStore settings, ILog log, StartupPhases? startup = null)
@@ -189,10 +195,12 @@ public sealed class DesktopWindow : IDisposable
             startup.Mark("first update");
         }
 
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
         scene.Draw(game, width, height);
         ui.Draw(game);
         overlay.Draw(game, scene.Stats, lastDelta);
+        DrawAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (screenshotPath is { } path)
         {
             SaveScreenshot(path);
