@@ -4,49 +4,73 @@ using System.Numerics;
 using Feral.Desktop;
 using Feral.Desktop.Cli;
 using Feral.Desktop.Fps;
+using Feral.Desktop.Rendering;
 using Feral.Engine;
 using Feral.Engine.Device;
-using Feral.Engine.Rendering;
 using Feral.Engine.Settings;
 using Raylib_cs;
 
-// Frames per second of the program's renderer against a bare Raylib loop drawing the same primitives,
-// start-up to the first drawn frame, and peak memory. Each part runs in its own process.
-const int Warmup = 60;
+// Frames per second of the program drawing a real gameplay scene against a bare Raylib loop drawing the same
+// primitives, the program's allocations per frame, start-up to the first drawn frame, and peak memory.
+// Each measurement runs in its own process. Arguments: the jungle levels to measure (1-based; default 1 and 10).
+const int Warmup = 120;
 const int Measured = 600;
+const int Runs = 3;
 TextWriter output = Console.Out;
+var invariant = CultureInfo.InvariantCulture;
 
-if (args.Length > 0 && args[0] == "bare")
+if (args.Length == 2 && args[0] is "bare" or "program")
 {
-    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fps {Bare():0.0}"));
+    int level = int.Parse(args[1], invariant) - 1;
+    output.WriteLine(args[0] == "bare" ? Bare(level) : ProgramRenderer(level));
     return 0;
 }
 
-if (args.Length > 0 && args[0] == "program")
+string self = typeof(GameplayBench).Assembly.Location;
+int[] levels = args.Length > 0 ? Array.ConvertAll(args, a => int.Parse(a, invariant)) : [1, 10];
+foreach (int level in levels)
 {
-    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fps {ProgramRenderer():0.0}"));
-    return 0;
+    Dictionary<string, double> bare = Median(Runs, () => RunSelf(self, "bare", level));
+    Dictionary<string, double> program = Median(Runs, () => RunSelf(self, "program", level));
+    output.WriteLine(string.Create(invariant, $"jungle level {level}: {program["renderers"]:0} mesh renderers in the scene, {program["drawn"]:0} drawn ({program["calls"]:0} draw calls, {program["instanced"]:0} instanced); {bare["primitives"]:0} primitives in the bare loop"));
+    output.WriteLine(string.Create(invariant, $"  bare Raylib loop {bare["fps"]:0.0} fps, program {program["fps"]:0.0} fps, ratio {program["fps"] / bare["fps"]:0.00}"));
+    output.WriteLine(string.Create(invariant, $"  allocated per frame: drawing {program["drawBytes"]:0} B, whole frame (game and drawing) {program["frameBytes"]:0} B"));
 }
 
-string self = typeof(BenchScene).Assembly.Location;
-double bare = Median(3, () => ParseFps(RunSelf(self, "bare")));
-double program = Median(3, () => ParseFps(RunSelf(self, "program")));
-output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{BenchScene.Objects} objects: bare Raylib loop {bare:0.0} fps, program {program:0.0} fps, ratio {program / bare:0.00}"));
-(double firstFrame, double peak) = StartAndPeak(Path.Combine(AppContext.BaseDirectory, "Feral.Desktop.dll"));
-output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"demo scene: first frame {firstFrame:0} ms after process start, peak memory {peak:0} MB over 600 frames"));
+string desktop = Path.Combine(AppContext.BaseDirectory, "Feral.Desktop.dll");
+var firstFrames = new List<double>();
+for (int i = 0; i < 5; i++)
+{
+    firstFrames.Add(Number(RunProgram(desktop, "--frames", "60"), "First frame drawn "));
+}
+
+firstFrames.Sort();
+output.WriteLine(string.Create(invariant, $"first frame {firstFrames[2]:0} ms after process start (median of 5; {firstFrames[0]:0}..{firstFrames[4]:0})"));
+string script = Path.Combine(Directory.CreateTempSubdirectory("feral-fps-script-").FullName, "play.txt");
+File.WriteAllText(script, string.Join('\n', "wait 5.5", "click KZ_MainMenu.PlayBtn", "wait 5.5", "click KZ_LevelSelection.playMode(1)", "click LevelsPanel/1", "wait 5.5", "click KZ_PlayerSelection.PlayLevel", "wait 5.5", "key W 5", "quit"));
+output.WriteLine(string.Create(invariant, $"peak memory {Number(RunProgram(desktop, "--script", script), "Peak memory "):0} MB from the splash through the menus to 10 s of jungle level 1"));
 return 0;
 
-static double Bare()
+static string Bare(int level)
 {
-    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-    Raylib.InitWindow(1280, 720, "bare");
-    Mesh[] meshes = [Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshSphere(0.5f, 16, 16), Raylib.GenMeshCylinder(0.5f, 1, 16)];
+    var log = new DebugLog();
+    ISettingsStore settings = GameplayBench.Settings();
+    using DesktopWindow window = DesktopWindow.Open(WindowOptions(), settings, log);
+    Raylib.SetTargetFPS(0);
+    Runtime runtime = GameplayBench.Start(level, settings, log);
+
+    // The program's renderer draws the level once; the bare loop then draws what it drew, object by object.
+    window.Run(runtime, null, Warmup);
+    var batches = new List<DrawBatch>();
+    window.SceneRenderer.CopyLastFrame(batches);
+    Feral.Engine.Rendering.Camera eye = runtime.Rendering.ActiveCamera!;
+    Vector3 position = eye.Transform.Position;
+    var camera = new Camera3D(position, position + eye.Transform.Forward, eye.Transform.Up, eye.FieldOfView, CameraProjection.Perspective);
     Raylib_cs.Material material = Raylib.LoadMaterialDefault();
-    var camera = new Camera3D(BenchScene.CameraPosition, Vector3.Zero, Vector3.UnitY, 50, CameraProjection.Perspective);
-    var transforms = new Matrix4x4[BenchScene.Objects];
-    for (int i = 0; i < transforms.Length; i++)
+    int primitives = 0;
+    foreach (DrawBatch batch in batches)
     {
-        transforms[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(BenchScene.PositionOf(i)));
+        primitives += batch.Count;
     }
 
     var clock = new Stopwatch();
@@ -60,15 +84,18 @@ static double Bare()
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
         Raylib.BeginMode3D(camera);
-        for (int i = 0; i < transforms.Length; i++)
+        foreach (DrawBatch batch in batches)
         {
-            Feral.Engine.Rendering.Color c = BenchScene.Colors[i % BenchScene.Colors.Length];
             unsafe
             {
-                material.Maps[0].Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
+                material.Maps[0].Color = batch.Color;
+                material.Maps[0].Texture = batch.Texture;
             }
 
-            Raylib.DrawMesh(meshes[i % meshes.Length], material, transforms[i]);
+            for (int i = 0; i < batch.Count; i++)
+            {
+                Raylib.DrawMesh(batch.Mesh.Mesh, material, batch.Transforms[i]);
+            }
         }
 
         Raylib.EndMode3D();
@@ -76,69 +103,74 @@ static double Bare()
     }
 
     double fps = Measured / clock.Elapsed.TotalSeconds;
-    Raylib.CloseWindow();
-    return fps;
+    runtime.Shutdown();
+    return string.Create(CultureInfo.InvariantCulture, $"fps {fps:0.0}\nprimitives {primitives}");
 }
 
-static double ProgramRenderer()
+static string ProgramRenderer(int level)
 {
     var log = new DebugLog();
-    var options = new LaunchOptions(Path.GetTempPath(), 1, WindowSize.Default, false, true, AdsOptions.Default, null, null);
-    ISettingsStore settings = new MemorySettingsStore();
-    settings.SetString("QualityLevel", "Low");
-    using DesktopWindow window = DesktopWindow.Open(options, settings, log);
+    ISettingsStore settings = GameplayBench.Settings();
+    using DesktopWindow window = DesktopWindow.Open(WindowOptions(), settings, log);
     Raylib.SetTargetFPS(0);
-    var runtime = new Runtime(new RuntimeOptions { Settings = settings, Log = log });
-    runtime.Rendering.QualityLevel = 4;
-    runtime.Scenes.Register(BenchScene.Name, BenchScene.Build);
-    runtime.Scenes.LoadImmediately(BenchScene.Name);
+    Runtime runtime = GameplayBench.Start(level, settings, log);
     window.Run(runtime, null, Warmup);
+    long drawBefore = window.DrawAllocatedBytes;
+    long frameBefore = GC.GetAllocatedBytesForCurrentThread();
     var clock = Stopwatch.StartNew();
     window.Run(runtime, null, Measured);
-    return Measured / clock.Elapsed.TotalSeconds;
+    double fps = Measured / clock.Elapsed.TotalSeconds;
+    double frameBytes = (double)(GC.GetAllocatedBytesForCurrentThread() - frameBefore) / Measured;
+    double drawBytes = (double)(window.DrawAllocatedBytes - drawBefore) / Measured;
+    RenderStats stats = window.SceneRenderer.Stats;
+    runtime.Shutdown();
+    return string.Create(
+        CultureInfo.InvariantCulture,
+        $"fps {fps:0.0}\nrenderers {stats.Renderers}\ndrawn {stats.Drawn}\ncalls {stats.DrawCalls}\ninstanced {stats.InstancedCalls}\ndrawBytes {drawBytes:0}\nframeBytes {frameBytes:0}");
 }
 
-static string RunSelf(string self, string mode)
+static LaunchOptions WindowOptions() => new(Path.GetTempPath(), 1, WindowSize.Default, false, true, AdsOptions.Default, null, null);
+
+static Dictionary<string, double> RunSelf(string self, string mode, int level)
 {
     var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
     start.ArgumentList.Add(self);
     start.ArgumentList.Add(mode);
+    start.ArgumentList.Add(level.ToString(CultureInfo.InvariantCulture));
     using Process process = Process.Start(start)!;
     string text = process.StandardOutput.ReadToEnd();
     process.WaitForExit();
-    return text;
-}
-
-static double ParseFps(string text)
-{
+    var values = new Dictionary<string, double>(StringComparer.Ordinal);
     foreach (string line in text.Split('\n'))
     {
-        if (line.StartsWith("fps ", StringComparison.Ordinal))
+        string[] parts = line.Trim().Split(' ');
+        if (parts.Length == 2 && double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
         {
-            return double.Parse(line[4..], CultureInfo.InvariantCulture);
+            values[parts[0]] = value;
         }
     }
 
-    throw new InvalidOperationException("no fps line in: " + text);
+    return values.ContainsKey("fps") ? values : throw new InvalidOperationException($"no fps line from '{mode} {level}':\n{text}");
 }
 
-static double Median(int runs, Func<double> measure)
+/// <summary>Median of each value over <paramref name="runs"/> runs; the runs are ordered by their frame rate.</summary>
+static Dictionary<string, double> Median(int runs, Func<Dictionary<string, double>> measure)
 {
-    var results = new List<double>();
+    var results = new List<Dictionary<string, double>>();
     for (int i = 0; i < runs; i++)
     {
         results.Add(measure());
     }
 
-    results.Sort();
+    results.Sort((a, b) => a["fps"].CompareTo(b["fps"]));
     return results[runs / 2];
 }
 
-static (double FirstFrameMs, double PeakMb) StartAndPeak(string program)
+static string RunProgram(string program, params string[] args)
 {
     string data = Directory.CreateTempSubdirectory("feral-fps-").FullName;
     var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-    foreach (string arg in new[] { program, "--data-dir", data, "--frames", "600", "--offline" })
+    foreach (string arg in new[] { program, "--data-dir", data, "--offline" }.Concat(args))
     {
         start.ArgumentList.Add(arg);
     }
@@ -147,10 +179,8 @@ static (double FirstFrameMs, double PeakMb) StartAndPeak(string program)
     _ = process.StandardError.ReadToEndAsync();
     string text = process.StandardOutput.ReadToEnd();
     process.WaitForExit();
-    double first = Number(text, "First frame drawn ");
-    double peak = Number(text, "Peak memory ");
     Directory.Delete(data, recursive: true);
-    return (first, peak);
+    return text;
 }
 
 static double Number(string text, string prefix)

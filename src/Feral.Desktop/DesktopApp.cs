@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Feral.Desktop.Audio;
 using Feral.Desktop.Cli;
 using Feral.Desktop.Scripting;
@@ -16,8 +17,19 @@ public static class DesktopApp
     /// <summary>The scene the window opens on.</summary>
     public const string StartScene = FeralGame.StartScene;
 
-    public static int Run(LaunchOptions options)
+    /// <param name="startup">The start-up stopwatch, started in <c>Main</c>.</param>
+    public static int Run(LaunchOptions options, StartupPhases startup)
     {
+        startup.Mark("command line");
+
+        // The content is read and checked while the window opens: both take a while and neither needs the other.
+        var gameOptions = new GameOptions { DataFolder = options.DataDirectory };
+        Task<TimeSpan> content = Task.Run(() =>
+        {
+            long started = Stopwatch.GetTimestamp();
+            ContentLoader.Load(gameOptions.ContentFolder);
+            return Stopwatch.GetElapsedTime(started);
+        });
         TextWriter error = Console.Error;
         ScriptRunner? script = null;
         if (options.ScriptPath is { } path)
@@ -48,7 +60,8 @@ public static class DesktopApp
         var clock = new SystemClock();
         ISettingsStore settings = new FileSettingsStore(options.DataDirectory, log, () => new DateTimeOffset(clock.UtcNow));
 
-        using var window = DesktopWindow.Open(options, settings, log);
+        startup.Mark("data folder");
+        using var window = DesktopWindow.Open(options, settings, log, startup);
         var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed ?? Environment.TickCount,
@@ -58,6 +71,7 @@ public static class DesktopApp
             Clock = clock,
             UrlOpener = new BrowserUrlOpener(),
         });
+        startup.Mark("engine and audio");
         if (options.Offline)
         {
             runtime.Device.ReachabilityOverride = InternetReachability.NotReachable;
@@ -65,7 +79,10 @@ public static class DesktopApp
 
         try
         {
-            FeralGame.Register(runtime, new GameOptions { DataFolder = options.DataDirectory });
+            // Nothing runs frames yet, so waiting here holds up only the start; a broken file surfaces as itself.
+            startup.Alongside("content load and validation", content.GetAwaiter().GetResult());
+            startup.Mark("content (rest of the wait)");
+            FeralGame.Register(runtime, gameOptions);
         }
         catch (ContentException broken)
         {
@@ -76,6 +93,7 @@ public static class DesktopApp
             return ExitCodes.Failure;
         }
 
+        startup.Mark("game services");
         using AnalyticsService? analytics = runtime.Services.Get<AnalyticsService>();
         if (analytics is not null)
         {
@@ -83,9 +101,10 @@ public static class DesktopApp
         }
 
         runtime.Scenes.LoadImmediately(StartScene);
+        startup.Mark("splash scene");
         int exit = window.Run(runtime, script, options.Frames);
         runtime.Shutdown();
-        log.Info($"Peak memory {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB.");
+        log.Info($"Peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB.");
         return exit;
     }
 

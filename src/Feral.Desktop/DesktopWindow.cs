@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Feral.Desktop.Cli;
 using Feral.Desktop.Input;
 using Feral.Desktop.Overlay;
@@ -32,18 +31,21 @@ public sealed class DesktopWindow : IDisposable
     private readonly DebugOverlay overlay;
     private readonly List<Button> pauseButtons = [];
     private readonly Action drawFrame;
+    private readonly StartupPhases startup;
     private Runtime? runtime;
     private string? screenshotPath;
     private float lastDelta;
     private bool firstFrameDrawn;
     private bool disposed;
 
-    private DesktopWindow(ILog log)
+    private DesktopWindow(ILog log, StartupPhases startup)
     {
         this.log = log;
+        this.startup = startup;
         textures = new TextureCache(log);
         fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), log);
         scene = new SceneRenderer(meshes, textures);
+        startup.Mark("shaders");
         if (!scene.ShadersValid)
         {
             log.Warning("The GPU refused the game's shaders; drawing with Raylib's default shader.");
@@ -57,9 +59,17 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The debug overlay, for the program to wire the game's analytics into.</summary>
     public DebugOverlay Overlay => overlay;
 
+    /// <summary>The 3D view's renderer, for the benchmarks to read what it drew.</summary>
+    public SceneRenderer SceneRenderer => scene;
+
+    /// <summary>Bytes the main thread allocated while drawing (scene, widgets, overlay) since the window opened.</summary>
+    public long DrawAllocatedBytes { get; private set; }
+
     /// <summary>Opens the window. Anti-aliasing is a start-up choice: on unless the stored quality is "Low".</summary>
-    public static DesktopWindow Open(LaunchOptions options, ISettingsStore settings, ILog log)
+    /// <param name="startup">The program's start-up stopwatch; a fresh one when the window is all there is.</param>
+    public static DesktopWindow Open(LaunchOptions options, ISettingsStore settings, ILog log, StartupPhases? startup = null)
     {
+        startup ??= new StartupPhases();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (settings.GetString("QualityLevel", "High") != "Low")
@@ -78,7 +88,8 @@ public sealed class DesktopWindow : IDisposable
         }
 
         log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} open{(options.Fullscreen ? ", full screen" : string.Empty)}.");
-        return new DesktopWindow(log);
+        startup.Mark("window");
+        return new DesktopWindow(log, startup);
     }
 
     /// <summary>Runs frames until the window closes, the game quits, the script ends or <paramref name="frameLimit"/> is reached.</summary>
@@ -179,10 +190,17 @@ public sealed class DesktopWindow : IDisposable
         Runtime game = runtime!;
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
+        if (!firstFrameDrawn)
+        {
+            startup.Mark("first update");
+        }
+
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
         scene.Draw(game, width, height);
         ui.Draw(game);
         overlay.Draw(game, scene.Stats, lastDelta);
+        DrawAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (screenshotPath is { } path)
         {
             SaveScreenshot(path);
@@ -193,8 +211,9 @@ public sealed class DesktopWindow : IDisposable
         if (!firstFrameDrawn)
         {
             firstFrameDrawn = true;
-            TimeSpan sinceStart = DateTimeOffset.Now - Process.GetCurrentProcess().StartTime;
-            log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started.");
+            startup.Mark("first draw", $"fonts {fonts.LoadTime.TotalMilliseconds:0} ms of it");
+            log.Info($"First frame drawn {startup.SinceProcessStartMs:0} ms after the process started.");
+            log.Info($"Start-up: {startup.Summary()}.");
         }
     }
 

@@ -8,7 +8,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var command = new LaunchCommand(Environment.GetEnvironmentVariable, DesktopApp.Run);
+        var startup = new StartupPhases();
+        var command = new LaunchCommand(Environment.GetEnvironmentVariable, options => DesktopApp.Run(options, startup));
         ParseResult parsed = command.Parse(args);
         if (parsed.Errors.Count > 0)
         {

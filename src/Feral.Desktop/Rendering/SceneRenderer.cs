@@ -12,8 +12,12 @@ namespace Feral.Desktop.Rendering;
 /// grouped by mesh and look so that repeated objects go to the GPU in one instanced draw.</summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>From this many equal objects on, one instanced draw beats separate ones (each costs microseconds on a software GPU).</summary>
-    public const int InstancingThreshold = 6;
+    /// <summary>
+    /// From this many equal objects on, they go to the GPU in one instanced draw. A software GPU (Mesa's, as under
+    /// Xvfb) takes longer for an instanced draw of a few dozen copies than for the separate draws, so only the big
+    /// batches (grass, pebbles) are instanced.
+    /// </summary>
+    public const int InstancingThreshold = 64;
 
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.35f));
 
@@ -86,6 +90,16 @@ public sealed class SceneRenderer : IDisposable
         meshes.EndFrame();
         textures.EndFrame();
         DropStaleBatches();
+    }
+
+    /// <summary>Adds the batches the last frame drew (after culling and thinning), shadows last, for comparisons.</summary>
+    public void CopyLastFrame(List<DrawBatch> into)
+    {
+        into.AddRange(used);
+        if (shadows.Count > 0)
+        {
+            into.Add(shadows);
+        }
     }
 
     public void Dispose()

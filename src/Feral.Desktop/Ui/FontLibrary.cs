@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Feral.Engine.Device;
 using Raylib_cs;
 
@@ -26,6 +27,9 @@ public sealed unsafe class FontLibrary : IDisposable
 
     public int LoadedCount => fonts.Count;
 
+    /// <summary>Time spent rasterising fonts so far (the start-up log shows the first frame's share).</summary>
+    public TimeSpan LoadTime { get; private set; }
+
     /// <summary>Rounds a wanted pixel size to the size a font is loaded at: exact when small, coarser steps when big.</summary>
     public static int LoadSize(float pixels)
     {
@@ -44,9 +48,11 @@ public sealed unsafe class FontLibrary : IDisposable
         int size = LoadSize(pixels);
         if (!fonts.TryGetValue((bold, size), out Font font))
         {
+            long started = Stopwatch.GetTimestamp();
             font = Raylib.LoadFontEx(bold ? boldPath : regularPath, size, codepoints, codepoints.Length);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             fonts[(bold, size)] = font;
+            LoadTime += Stopwatch.GetElapsedTime(started);
         }
 
         return font;

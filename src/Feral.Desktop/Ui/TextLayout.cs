@@ -4,20 +4,30 @@ using Raylib_cs;
 
 namespace Feral.Desktop.Ui;
 
-/// <summary>A label's text broken into lines that fit its width, kept as zero-terminated UTF-8 for Raylib;
-/// rebuilt only when the text, font size or width changes.</summary>
+/// <summary>
+/// A label's text broken into lines that fit its width, kept as zero-terminated UTF-8 for Raylib; rebuilt only
+/// when the text, font size or width changes, into buffers kept from one layout to the next, so a label that
+/// changes while playing (a countdown, a score) allocates nothing once its buffers are big enough.
+/// </summary>
 public sealed unsafe class TextLayout
 {
     private readonly List<byte[]> lines = [];
     private readonly List<float> widths = [];
+    private byte[] utf8 = new byte[64];
+    private byte[] scratch = new byte[64];
     private string text = string.Empty;
     private int size = -1;
     private bool bold;
     private int width = -1;
+    private Font font;
 
-    public IReadOnlyList<byte[]> Lines => lines;
+    /// <summary>Lines in use; <see cref="Line"/> and <see cref="Width"/> take 0 .. LineCount - 1.</summary>
+    public int LineCount { get; private set; }
 
-    public IReadOnlyList<float> Widths => widths;
+    /// <summary>Line <paramref name="index"/> as zero-terminated UTF-8 (the array may be longer than the line).</summary>
+    public byte[] Line(int index) => lines[index];
+
+    public float Width(int index) => widths[index];
 
     public static Vector2 Measure(Font font, byte[] utf8, float size)
     {
@@ -30,64 +40,111 @@ public sealed unsafe class TextLayout
     public static float Spacing(float size) => size / 24f;
 
     /// <summary>Lays out again if anything changed; true when it did.</summary>
-    public bool Update(string newText, Font font, int fontSize, bool isBold, float maxWidth)
+    public bool Update(string newText, Font newFont, int fontSize, bool isBold, float maxWidth)
     {
         int widthKey = (int)maxWidth;
-        if (ReferenceEquals(newText, text) || newText == text)
+        if ((ReferenceEquals(newText, text) || newText == text) && fontSize == size && isBold == bold && widthKey == width)
         {
-            if (fontSize == size && isBold == bold && widthKey == width)
-            {
-                return false;
-            }
+            return false;
         }
 
         text = newText;
         size = fontSize;
         bold = isBold;
         width = widthKey;
-        lines.Clear();
-        widths.Clear();
-        string[] paragraphs = newText.ReplaceLineEndings("\n").Split('\n');
-        foreach (string paragraph in paragraphs)
+        font = newFont;
+        LineCount = 0;
+        int length = Encoding.UTF8.GetMaxByteCount(newText.Length) <= utf8.Length ? 0 : Encoding.UTF8.GetByteCount(newText);
+        if (length > utf8.Length)
         {
-            Wrap(paragraph, font, fontSize, maxWidth);
+            utf8 = new byte[length * 2];
+        }
+
+        length = Encoding.UTF8.GetBytes(newText, utf8);
+
+        // Paragraphs end at "\n", "\r\n" or "\r"; line breaks are ASCII, so they never split a character.
+        int start = 0;
+        for (int i = 0; i <= length; i++)
+        {
+            if (i == length || utf8[i] == '\n' || utf8[i] == '\r')
+            {
+                Wrap(start, i, maxWidth);
+                if (i < length - 1 && utf8[i] == '\r' && utf8[i + 1] == '\n')
+                {
+                    i++;
+                }
+
+                start = i + 1;
+            }
         }
 
         return true;
     }
 
-    private static byte[] Utf8(string value)
+    /// <summary>Greedy wrap of the paragraph [start, end) at single spaces: a line takes words while it fits, and
+    /// always at least one.</summary>
+    private void Wrap(int start, int end, float maxWidth)
     {
-        byte[] bytes = new byte[Encoding.UTF8.GetByteCount(value) + 1];
-        Encoding.UTF8.GetBytes(value, bytes);
-        return bytes;
-    }
-
-    private void Wrap(string paragraph, Font font, int fontSize, float maxWidth)
-    {
-        string[] words = paragraph.Split(' ');
-        var current = new StringBuilder();
-        for (int i = 0; i < words.Length; i++)
+        int lineStart = start;
+        int lineEnd = -1;
+        int wordStart = start;
+        for (int i = start; i <= end; i++)
         {
-            string candidate = current.Length == 0 ? words[i] : current + " " + words[i];
-            if (current.Length > 0 && Measure(font, Utf8(candidate), fontSize).X > maxWidth)
+            if (i < end && utf8[i] != ' ')
             {
-                AddLine(current.ToString(), font, fontSize);
-                current.Clear().Append(words[i]);
+                continue;
+            }
+
+            if (lineEnd <= lineStart)
+            {
+                (lineStart, lineEnd) = (wordStart, i);
+            }
+            else if (MeasureRange(lineStart, i) > maxWidth)
+            {
+                AddLine(lineStart, lineEnd);
+                (lineStart, lineEnd) = (wordStart, i);
             }
             else
             {
-                current.Clear().Append(candidate);
+                lineEnd = i;
             }
+
+            wordStart = i + 1;
         }
 
-        AddLine(current.ToString(), font, fontSize);
+        AddLine(lineStart, lineEnd);
     }
 
-    private void AddLine(string line, Font font, int fontSize)
+    private float MeasureRange(int start, int end)
     {
-        byte[] bytes = Utf8(line);
-        lines.Add(bytes);
-        widths.Add(Measure(font, bytes, fontSize).X);
+        Copy(start, end, ref scratch);
+        return Measure(font, scratch, size).X;
+    }
+
+    private void AddLine(int start, int end)
+    {
+        if (LineCount == lines.Count)
+        {
+            lines.Add([]);
+            widths.Add(0);
+        }
+
+        byte[] line = lines[LineCount];
+        Copy(start, end, ref line);
+        lines[LineCount] = line;
+        widths[LineCount] = Measure(font, line, size).X;
+        LineCount++;
+    }
+
+    private void Copy(int start, int end, ref byte[] into)
+    {
+        int count = end - start;
+        if (into.Length < count + 1)
+        {
+            into = new byte[(count + 1) * 2];
+        }
+
+        utf8.AsSpan(start, count).CopyTo(into);
+        into[count] = 0;
     }
 }

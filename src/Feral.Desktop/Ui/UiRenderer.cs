@@ -214,20 +214,20 @@ public sealed unsafe class UiRenderer
 
         layout.Update(label.Text, font, size, label.Bold, rect.Width);
         float lineHeight = size * 1.15f;
-        float y = rect.Y + ((rect.Height - (lineHeight * layout.Lines.Count)) / 2) + ((lineHeight - size) / 2);
+        float y = rect.Y + ((rect.Height - (lineHeight * layout.LineCount)) / 2) + ((lineHeight - size) / 2);
         Raylib_cs.Color ink = color.ToRaylib();
         var outline = new Raylib_cs.Color(0, 0, 0, (int)(color.A * 0.75f));
         float thickness = MathF.Max(1, size / 14f);
-        for (int i = 0; i < layout.Lines.Count; i++)
+        for (int i = 0; i < layout.LineCount; i++)
         {
             float x = label.Alignment switch
             {
                 TextAlignment.Left => rect.X,
-                TextAlignment.Right => rect.X + rect.Width - layout.Widths[i],
-                _ => rect.X + ((rect.Width - layout.Widths[i]) / 2),
+                TextAlignment.Right => rect.X + rect.Width - layout.Width(i),
+                _ => rect.X + ((rect.Width - layout.Width(i)) / 2),
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y + (i * lineHeight)));
-            fixed (byte* utf8 = layout.Lines[i])
+            fixed (byte* utf8 = layout.Line(i))
             {
                 if (label.Outline)
                 {

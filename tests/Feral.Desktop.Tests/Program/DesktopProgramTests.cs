@@ -18,7 +18,7 @@ public sealed class DesktopProgramTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         AssertInOrder(run.Output, "Scene \"KZ_Splash\" loaded.", "Scene \"KZ_MainMenu\" loaded.", "Scene \"FakeLoading\" loaded.", "Scene \"KZ_LevelSelection\" loaded.", "Scene \"KZ_PlayerSelection\" loaded.", "Scene \"KZ_Gameplay\" loaded.");
-        Assert.Contains("First frame drawn", run.Output, StringComparison.Ordinal);
+        AssertInOrder(run.Output, "First frame drawn ", "Start-up: runtime ", ", window ", ", content (rest of the wait) ", ", splash scene ", ", first draw ", "; alongside: content load and validation ");
         using (var menu = new Screenshot(run.PathOf("spine-main-menu.png")))
         {
             Assert.Equal((1280, 720), (menu.Width, menu.Height));
@@ -110,6 +110,24 @@ public sealed class DesktopProgramTests
             Assert.True(found >= 0, $"expected \"{part}\" after position {at} in:\n{text}");
             at = found + part.Length;
         }
+    }
+
+    /// <summary>The content is read beside the window's opening, yet a broken file still stops the game before any scene.</summary>
+    [SkippableFact]
+    public void BrokenLevelFileStopsTheProgramWithItsMessageBeforeTheSplash()
+    {
+        string? noDisplay = ProgramRun.WhyNoDisplay();
+        Skip.If(noDisplay is not null, noDisplay);
+        using var run = new ProgramRun();
+        string content = run.CopyProgram();
+        string snow = Path.Combine(content, "levels", "snow.json");
+        File.WriteAllText(snow, File.ReadAllText(snow).Replace("\"killTarget\": 1,", "\"killTarget\": 0,", StringComparison.Ordinal));
+
+        run.Start("--frames", "30");
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("feral: the game's content is damaged: levels/snow.json: level 0: killTarget: 0 must be between 1", run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("Scene \"KZ_Splash\" loaded.", run.Output, StringComparison.Ordinal);
     }
 
     [SkippableFact]

@@ -8,6 +8,8 @@ public sealed class ProgramRun : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 
+    private string programFolder = AppContext.BaseDirectory;
+
     public ProgramRun()
     {
         Folder = Directory.CreateTempSubdirectory("feral-desktop-test-").FullName;
@@ -47,10 +49,26 @@ public sealed class ProgramRun : IDisposable
     public string CopyScript(string name) =>
         WriteScript(name, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", name)));
 
+    /// <summary>From now on runs a copy of the program made in the run's folder, whose files a test may break.</summary>
+    /// <returns>The copy's content folder.</returns>
+    public string CopyProgram()
+    {
+        string copy = PathOf("program");
+        foreach (string file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(copy, Path.GetRelativePath(AppContext.BaseDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        programFolder = copy;
+        return Path.Combine(copy, "content");
+    }
+
     /// <summary>Starts the program with <paramref name="args"/> and waits for it to end.</summary>
     public void Start(params string[] args)
     {
-        string program = Path.Combine(AppContext.BaseDirectory, "Feral.Desktop.dll");
+        string program = Path.Combine(programFolder, "Feral.Desktop.dll");
         string? xvfb = FindOnPath("xvfb-run");
         var start = new ProcessStartInfo(xvfb ?? "dotnet")
         {

@@ -63,6 +63,25 @@ public sealed class ContentLoaderTests
         Assert.Contains(field ?? file, error.Message, StringComparison.Ordinal);
     }
 
+    /// <summary>A value of the wrong JSON kind is named by what its field expects, in lists and optional fields too.</summary>
+    [Theory]
+    [InlineData("players.json", "animals[0].gameplay.walkSpeed", "\"fast\"", "expects a number")]
+    [InlineData("levels/jungle.json", "levels[1].creatures[0].hp", "2.5", "expects a whole number")]
+    [InlineData("levels/jungle.json", "levels[0].killTarget", "\"one\"", "expects a whole number")]
+    [InlineData("species.json", "species[1].body.upright", "1", "expects true or false")]
+    [InlineData("levels/snow.json", "levels[2].objective", "7", "expects text")]
+    [InlineData("levels/desert.json", "levels[0].creatures", "{}", "expects a list [...]")]
+    [InlineData("levels/jungle.json", "levels[3].spawn", "[1]", "expects an object {...}")]
+    public void WrongKindOfValueSaysWhatTheFieldExpects(string file, string path, string json, string expects)
+    {
+        using var content = new ContentFolderCopy();
+        content.Set(file, path, json);
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Folder));
+
+        Assert.Equal("wrong kind of value (" + expects + ")", error.Problem);
+    }
+
     [Fact]
     public void SecondLoadOfAFolderReturnsTheCachedContentWithoutReadingAgain()
     {
