@@ -208,6 +208,7 @@ public sealed class DesktopWindow : IDisposable
         }
 
         Raylib.EndDrawing();
+        fonts.EndFrame();
         if (!firstFrameDrawn)
         {
             firstFrameDrawn = true;

@@ -5,14 +5,24 @@ using Raylib_cs;
 namespace Feral.Desktop.Ui;
 
 /// <summary>The shipped TTF fonts, rasterised at the pixel sizes actually drawn (rounded to a few steps) so
-/// text stays sharp at any window size instead of scaling one bitmap.</summary>
+/// text stays sharp at any window size instead of scaling one bitmap. A size no text has used for a while is
+/// released: a big title's atlas is tens of megabytes, and each screen has its own titles.</summary>
 public sealed unsafe class FontLibrary : IDisposable
 {
-    private readonly Dictionary<(bool Bold, int Size), Font> fonts = [];
+    private const int UnusedFramesBeforeRelease = 600;
+
+    /// <summary>From this size on a font leaves out the Latin Extended-A letters, which no screen's text uses: they
+    /// would double a title font's atlas, already megabytes.</summary>
+    private const int TitleSize = 64;
+
+    private readonly Dictionary<(bool Bold, int Size), Entry> fonts = [];
+    private readonly List<(bool Bold, int Size)> released = [];
     private readonly string regularPath;
     private readonly string boldPath;
-    private readonly int[] codepoints = BuildCodepoints();
+    private readonly int[] codepoints = BuildCodepoints(extendedLatin: true);
+    private readonly int[] titleCodepoints = BuildCodepoints(extendedLatin: false);
     private readonly bool available;
+    private long frame;
 
     public FontLibrary(string fontFolder, ILog log)
     {
@@ -46,29 +56,70 @@ public sealed unsafe class FontLibrary : IDisposable
         }
 
         int size = LoadSize(pixels);
-        if (!fonts.TryGetValue((bold, size), out Font font))
+        if (!fonts.TryGetValue((bold, size), out Entry? entry))
         {
             long started = Stopwatch.GetTimestamp();
-            font = Raylib.LoadFontEx(bold ? boldPath : regularPath, size, codepoints, codepoints.Length);
+            int[] set = size >= TitleSize ? titleCodepoints : codepoints;
+            Font font = Raylib.LoadFontEx(bold ? boldPath : regularPath, size, set, set.Length);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts[(bold, size)] = font;
+            ReleaseGlyphImages(font);
+            entry = new Entry(font);
+            fonts[(bold, size)] = entry;
             LoadTime += Stopwatch.GetElapsedTime(started);
         }
 
-        return font;
+        entry.LastUsed = frame;
+        return entry.Font;
+    }
+
+    /// <summary>Called once per drawn frame, after the drawing: releases the sizes unused for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 120 != 0)
+        {
+            return;
+        }
+
+        foreach (KeyValuePair<(bool Bold, int Size), Entry> pair in fonts)
+        {
+            if (frame - pair.Value.LastUsed > UnusedFramesBeforeRelease)
+            {
+                released.Add(pair.Key);
+            }
+        }
+
+        for (int i = 0; i < released.Count; i++)
+        {
+            fonts.Remove(released[i], out Entry? entry);
+            Raylib.UnloadFont(entry!.Font);
+        }
+
+        released.Clear();
     }
 
     public void Dispose()
     {
-        foreach (Font font in fonts.Values)
+        foreach (Entry entry in fonts.Values)
         {
-            Raylib.UnloadFont(font);
+            Raylib.UnloadFont(entry.Font);
         }
 
         fonts.Clear();
     }
 
-    private static int[] BuildCodepoints()
+    /// <summary>Raylib keeps each glyph's bitmap beside the atlas texture, for drawing text into images, which
+    /// the game never does: a big title font's bitmaps are megabytes.</summary>
+    private static void ReleaseGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+    }
+
+    private static int[] BuildCodepoints(bool extendedLatin)
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++)
@@ -76,7 +127,7 @@ public sealed unsafe class FontLibrary : IDisposable
             list.Add(c);
         }
 
-        for (int c = 160; c < 384; c++)
+        for (int c = 160; c < (extendedLatin ? 384 : 256); c++)
         {
             list.Add(c);
         }
@@ -84,5 +135,12 @@ public sealed unsafe class FontLibrary : IDisposable
         // Punctuation and symbols the screens use: dashes, quotes, bullet, ellipsis, euro, arrows, check and cross, stars.
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2717, 0x2605, 0x2606, 0x25B6, 0x23F8]);
         return [.. list];
+    }
+
+    private sealed class Entry(Font font)
+    {
+        public Font Font { get; } = font;
+
+        public long LastUsed { get; set; }
     }
 }

@@ -63,7 +63,24 @@ public sealed unsafe class GpuMesh : IDisposable
         }
 
         Raylib.UploadMesh(ref mesh, false);
+        ReleaseUploadedArrays(ref mesh);
         return new GpuMesh(mesh, geometry.BoundingRadius());
+    }
+
+    /// <summary>
+    /// Frees Raylib's memory copy of what now lives in GPU buffers: drawing reads only the buffers. The indices
+    /// stay, since Raylib draws a mesh without them as a plain triangle list.
+    /// </summary>
+    private static void ReleaseUploadedArrays(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
     }
 
     public void Dispose()
