@@ -1,8 +1,10 @@
+using Feral.Desktop.Cli;
 using Feral.Engine;
 using Feral.Engine.Device;
 using Feral.Engine.Settings;
 using Feral.Game;
 using Feral.Game.Save;
+using Raylib_cs;
 
 namespace Feral.Desktop.Fps;
 
@@ -14,22 +16,25 @@ public static class GameplayBench
     /// <summary>The engine quality level the main menu's "High" (the first-start choice) sets.</summary>
     public const int HighQuality = 4;
 
-    /// <summary>The stored settings of both loops: anti-aliasing off ("Low"), as the bare loop has none.</summary>
-    public static ISettingsStore Settings()
+    /// <summary>
+    /// Opens the program's window (anti-aliasing off, "Low" stored, as the bare loop has none; no frame cap),
+    /// registers the game, loads its scene on <paramref name="level"/> (0-based) and runs
+    /// <paramref name="warmup"/> frames, through which the level is built and drawn.
+    /// </summary>
+    public static (DesktopWindow Window, Runtime Runtime) OpenWarm(int level, int warmup)
     {
+        var log = new DebugLog();
         ISettingsStore settings = new MemorySettingsStore();
         settings.SetString("QualityLevel", "Low");
-        return settings;
-    }
-
-    /// <summary>A runtime with the game registered and its scene loaded on <paramref name="level"/> (0-based).</summary>
-    public static Runtime Start(int level, ISettingsStore settings, ILog log)
-    {
+        var options = new LaunchOptions(Path.GetTempPath(), 1, WindowSize.Default, false, true, AdsOptions.Default, null, null);
+        DesktopWindow window = DesktopWindow.Open(options, settings, log);
+        Raylib.SetTargetFPS(0);
         var runtime = new Runtime(new RuntimeOptions { Seed = 7, Settings = settings, Log = log });
         FeralGame.Register(runtime);
         runtime.Rendering.QualityLevel = HighQuality;
         KZ_SaveData.Instance.CurrentLevel = level;
         runtime.Scenes.LoadImmediately(Scene);
-        return runtime;
+        window.Run(runtime, null, warmup);
+        return (window, runtime);
     }
 }

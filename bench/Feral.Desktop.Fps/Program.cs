@@ -2,12 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Feral.Desktop;
-using Feral.Desktop.Cli;
 using Feral.Desktop.Fps;
 using Feral.Desktop.Rendering;
 using Feral.Engine;
-using Feral.Engine.Device;
-using Feral.Engine.Settings;
 using Raylib_cs;
 
 // Frames per second of the program drawing a real gameplay scene against a bare Raylib loop drawing the same
@@ -53,14 +50,9 @@ return 0;
 
 static string Bare(int level)
 {
-    var log = new DebugLog();
-    ISettingsStore settings = GameplayBench.Settings();
-    using DesktopWindow window = DesktopWindow.Open(WindowOptions(), settings, log);
-    Raylib.SetTargetFPS(0);
-    Runtime runtime = GameplayBench.Start(level, settings, log);
-
-    // The program's renderer draws the level once; the bare loop then draws what it drew, object by object.
-    window.Run(runtime, null, Warmup);
+    // The program's renderer draws the level first; the bare loop then draws what it drew, object by object.
+    (DesktopWindow window, Runtime runtime) = GameplayBench.OpenWarm(level, Warmup);
+    using DesktopWindow owned = window;
     var batches = new List<DrawBatch>();
     window.SceneRenderer.CopyLastFrame(batches);
     Feral.Engine.Rendering.Camera eye = runtime.Rendering.ActiveCamera!;
@@ -109,12 +101,8 @@ static string Bare(int level)
 
 static string ProgramRenderer(int level)
 {
-    var log = new DebugLog();
-    ISettingsStore settings = GameplayBench.Settings();
-    using DesktopWindow window = DesktopWindow.Open(WindowOptions(), settings, log);
-    Raylib.SetTargetFPS(0);
-    Runtime runtime = GameplayBench.Start(level, settings, log);
-    window.Run(runtime, null, Warmup);
+    (DesktopWindow window, Runtime runtime) = GameplayBench.OpenWarm(level, Warmup);
+    using DesktopWindow owned = window;
     long drawBefore = window.DrawAllocatedBytes;
     long frameBefore = GC.GetAllocatedBytesForCurrentThread();
     var clock = Stopwatch.StartNew();
@@ -128,8 +116,6 @@ static string ProgramRenderer(int level)
         CultureInfo.InvariantCulture,
         $"fps {fps:0.0}\nrenderers {stats.Renderers}\ndrawn {stats.Drawn}\ncalls {stats.DrawCalls}\ninstanced {stats.InstancedCalls}\ndrawBytes {drawBytes:0}\nframeBytes {frameBytes:0}");
 }
-
-static LaunchOptions WindowOptions() => new(Path.GetTempPath(), 1, WindowSize.Default, false, true, AdsOptions.Default, null, null);
 
 static Dictionary<string, double> RunSelf(string self, string mode, int level)
 {
