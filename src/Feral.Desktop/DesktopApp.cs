@@ -7,6 +7,7 @@ using Feral.Engine.Device;
 using Feral.Engine.Settings;
 using Feral.Game;
 using Feral.Game.Content;
+using Feral.Game.Flow;
 using Feral.Game.Platform;
 
 namespace Feral.Desktop;

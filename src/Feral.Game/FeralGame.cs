@@ -6,6 +6,7 @@ using Feral.Game.Mission;
 using Feral.Game.Platform;
 using Feral.Game.Save;
 using Feral.Game.SceneBuilders;
+using Feral.Game.Sound;
 
 namespace Feral.Game;
 

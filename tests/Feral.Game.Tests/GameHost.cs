@@ -1,6 +1,7 @@
 using Feral.Engine;
 using Feral.Engine.Settings;
 using Feral.Engine.Testing;
+using Feral.Game.Flow;
 using Feral.Game.Platform;
 
 namespace Feral.Game.Tests;

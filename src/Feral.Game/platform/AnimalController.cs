@@ -1,6 +1,6 @@
 using Feral.Engine.Animation;
 using Feral.Engine.Input;
-using Feral.Game.Art;
+using Feral.Game.Art.Terrain;
 
 namespace Feral.Game.Platform;
 

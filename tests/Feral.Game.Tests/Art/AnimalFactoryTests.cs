@@ -3,7 +3,9 @@ using Feral.Engine;
 using Feral.Engine.Animation;
 using Feral.Engine.Rendering;
 using Feral.Engine.Testing;
-using Feral.Game.Art;
+using Feral.Game.Art.Animals;
+using Feral.Game.Creatures;
+using Feral.Game.SceneBuilders;
 
 namespace Feral.Game.Tests.Art;
 

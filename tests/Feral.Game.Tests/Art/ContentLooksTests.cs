@@ -3,6 +3,9 @@ using Feral.Engine;
 using Feral.Engine.Rendering;
 using Feral.Engine.Testing;
 using Feral.Game.Art;
+using Feral.Game.Art.Animals;
+using Feral.Game.Art.Props;
+using Feral.Game.Art.Terrain;
 using Feral.Game.Content;
 
 namespace Feral.Game.Tests.Art;

@@ -5,6 +5,7 @@ using Feral.Engine.Physics;
 using Feral.Engine.Rendering;
 using Feral.Engine.Testing;
 using Feral.Game.Art;
+using Feral.Game.Art.Props;
 using Feral.Game.Content;
 
 namespace Feral.Game.Tests.Art;

@@ -4,6 +4,7 @@ using Feral.Engine.Physics;
 using Feral.Engine.Rendering;
 using Feral.Engine.Testing;
 using Feral.Game.Art;
+using Feral.Game.Art.Terrain;
 
 namespace Feral.Game.Tests.Art;
 

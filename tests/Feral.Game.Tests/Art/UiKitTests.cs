@@ -1,8 +1,8 @@
+using System.Numerics;
 using Feral.Engine;
 using Feral.Engine.Testing;
 using Feral.Engine.Ui;
-using Feral.Game.Art;
-using System.Numerics;
+using Feral.Game.Art.Ui;
 
 namespace Feral.Game.Tests.Art;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Feral.Engine;
 using Feral.Engine.Device;
 using Feral.Engine.Physics;
+using Feral.Engine.Ui;
 using Feral.Game.Creatures;
 using Feral.Game.Platform;
 using Feral.Game.Tests.Mission;

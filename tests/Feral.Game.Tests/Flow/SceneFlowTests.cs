@@ -1,6 +1,7 @@
 using Feral.Engine;
 using Feral.Engine.Ui;
 using Feral.Game.Flow;
+using Feral.Game.Menus;
 
 namespace Feral.Game.Tests.Flow;
 

@@ -1,6 +1,5 @@
 using Feral.Engine;
 using Feral.Engine.Device;
-using Feral.Game.Mission;
 using Feral.Game.Save;
 using Feral.Game.Tests.Ads;
 

@@ -1,5 +1,3 @@
-using Feral.Game.Mission;
-
 namespace Feral.Game.Tests.Mission;
 
 /// <summary>The lost mission: the failed banner, the panel a second later, and the failure events.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Feral.Engine;
 using Feral.Engine.Navigation;
 using Feral.Engine.Physics;
+using Feral.Engine.Ui;
 using Feral.Game.Content;
 using Feral.Game.Creatures;
 using Feral.Game.Mission;

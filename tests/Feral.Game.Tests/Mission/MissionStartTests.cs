@@ -4,8 +4,8 @@ using Feral.Engine.Device;
 using Feral.Engine.Rendering;
 using Feral.Engine.Ui;
 using Feral.Game.Mission;
-using Feral.Game.SceneBuilders;
 using Feral.Game.Save;
+using Feral.Game.Sound;
 using Feral.Game.Tests.Ads;
 
 namespace Feral.Game.Tests.Mission;

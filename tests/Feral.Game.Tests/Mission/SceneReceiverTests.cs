@@ -1,7 +1,6 @@
 using System.Numerics;
 using Feral.Engine;
 using Feral.Game.Mission;
-using Feral.Game.SceneBuilders;
 using Feral.Game.Tests.Ads;
 
 namespace Feral.Game.Tests.Mission;

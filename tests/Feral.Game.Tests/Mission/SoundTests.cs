@@ -1,7 +1,8 @@
 using Feral.Engine;
 using Feral.Engine.Audio;
+using Feral.Game.Flow;
 using Feral.Game.Mission;
-using Feral.Game.SceneBuilders;
+using Feral.Game.Sound;
 
 namespace Feral.Game.Tests.Mission;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Feral.Engine;
 using Feral.Engine.Animation;
 using Feral.Engine.Input;
-using Feral.Game.Art;
+using Feral.Game.Art.Terrain;
 using Feral.Game.Mission;
 using Feral.Game.Platform;
 

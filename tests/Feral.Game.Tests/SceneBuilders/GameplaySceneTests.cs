@@ -1,8 +1,10 @@
 using Feral.Engine.Ui;
-using Feral.Game.Art;
+using Feral.Game.Art.Terrain;
 using Feral.Game.Content;
+using Feral.Game.Flow;
 using Feral.Game.Mission;
 using Feral.Game.Save;
+using Feral.Game.Sound;
 
 namespace Feral.Game.Tests.SceneBuilders;
 

@@ -1,6 +1,7 @@
 using Feral.Engine;
 using Feral.Game.Mission;
 using Feral.Game.Save;
+using Feral.Game.Sound;
 
 namespace Feral.Game.Tests.SceneBuilders;
 

@@ -1,6 +1,7 @@
 using Feral.Engine.Navigation;
 using Feral.Engine.Physics;
 using Feral.Game.Art;
+using Feral.Game.Art.Animals;
 using Feral.Game.Content;
 using Feral.Game.Creatures;
 using Feral.Game.Platform;

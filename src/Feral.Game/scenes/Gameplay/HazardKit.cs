@@ -1,5 +1,6 @@
 using Feral.Engine.Physics;
 using Feral.Game.Art;
+using Feral.Game.Art.Props;
 using Feral.Game.Content;
 using Feral.Game.Mission;
 

@@ -1,5 +1,6 @@
 using Feral.Engine.Physics;
-using Feral.Game.Art;
+using Feral.Engine.Ui;
+using Feral.Game.Art.Ui;
 using Feral.Game.Content;
 using Feral.Game.Mission;
 using Feral.Game.Platform;
