@@ -22,6 +22,12 @@ public static class DesktopApp
     public static int Run(LaunchOptions options, StartupPhases startup)
     {
         startup.Mark("command line");
+        TextWriter error = Console.Error;
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX) is { } noDisplay)
+        {
+            error.WriteLine("feral: " + noDisplay);
+            return ExitCodes.Failure;
+        }
 
         // The content is read and checked while the window opens: both take a while and neither needs the other.
         var gameOptions = new GameOptions { DataFolder = options.DataDirectory };
@@ -31,7 +37,6 @@ public static class DesktopApp
             ContentLoader.Load(gameOptions.ContentFolder);
             return Stopwatch.GetElapsedTime(started);
         });
-        TextWriter error = Console.Error;
         ScriptRunner? script = null;
         if (options.ScriptPath is { } path)
         {
@@ -59,10 +64,29 @@ public static class DesktopApp
         log.OpenFile(Path.Combine(options.DataDirectory, "feral.log"));
         log.Info($"Feral starting; data folder {options.DataDirectory}");
         var clock = new SystemClock();
-        ISettingsStore settings = new FileSettingsStore(options.DataDirectory, log, () => new DateTimeOffset(clock.UtcNow));
+        var settings = new FileSettingsStore(
+            options.DataDirectory, log, () => new DateTimeOffset(clock.UtcNow), mayWrite: () => heldLock.IsHeld);
+        if (heldLock.ReadOnlyReason is { } readOnly)
+        {
+            log.Warning($"Progress cannot be saved in {options.DataDirectory}: {readOnly}. The game plays on with the progress kept in memory, and tries to save it again every {FileSettingsStore.RetryInterval.TotalSeconds} s.");
+            settings.MarkUnsaved(readOnly);
+        }
 
         startup.Mark("data folder");
-        using var window = DesktopWindow.Open(options, settings, log, startup);
+        DesktopWindow window;
+        try
+        {
+            window = DesktopWindow.Open(options, settings, log, startup);
+        }
+        catch (NoDisplayException noWindow)
+        {
+            error.WriteLine("feral: " + noWindow.Message);
+            settings.Close();
+            return ExitCodes.Failure;
+        }
+
+        using DesktopWindow openWindow = window;
+        window.SaveNotice.Problem = () => settings.SaveProblem;
         var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed ?? Environment.TickCount,

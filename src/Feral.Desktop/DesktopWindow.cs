@@ -31,6 +31,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
     private readonly DebugOverlay overlay;
+    private readonly SaveNotice saveNotice;
     private readonly List<Button> pauseButtons = [];
     private readonly Action drawFrame;
     private readonly StartupPhases startup;
@@ -55,11 +56,15 @@ public sealed class DesktopWindow : IDisposable
 
         ui = new UiRenderer(fonts, textures);
         overlay = new DebugOverlay(fonts);
+        saveNotice = new SaveNotice(fonts);
         drawFrame = DrawFrame;
     }
 
     /// <summary>The debug overlay, for the program to wire the game's analytics into.</summary>
     public DebugOverlay Overlay => overlay;
+
+    /// <summary>The band shown while the progress cannot be saved, for the program to wire the settings store into.</summary>
+    public SaveNotice SaveNotice => saveNotice;
 
     /// <summary>The 3D view's renderer, for the benchmarks to read what it drew.</summary>
     public SceneRenderer SceneRenderer => scene;
@@ -72,7 +77,7 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow Open(LaunchOptions options, ISettingsStore settings, ILog log, StartupPhases? startup = null)
     {
         startup ??= new StartupPhases();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibTrace.Normal);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (!KZ_GraphicSetting.IsLowStored(settings))
         {
@@ -81,6 +86,11 @@ public sealed class DesktopWindow : IDisposable
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, "Feral");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new NoDisplayException("the window could not be opened: " + DisplayCheck.Advice);
+        }
+
         Raylib.SetWindowMinSize(WindowSize.Smallest, WindowSize.Smallest * 9 / 16);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
@@ -201,6 +211,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.BeginDrawing();
         scene.Draw(game, width, height);
         ui.Draw(game);
+        saveNotice.Draw(width);
         overlay.Draw(game, scene.Stats, lastDelta);
         DrawAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (screenshotPath is { } path)

@@ -24,7 +24,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     public RaylibAudioBackend(ILog log)
     {
         bank = new ClipBank(log);
-        Raylib.InitAudioDevice();
+        AlsaMessages.Silence();
+        using (RaylibTrace.ErrorsOnly())
+        {
+            Raylib.InitAudioDevice();
+        }
+
         HasDevice = Raylib.IsAudioDeviceReady();
         if (!HasDevice)
         {

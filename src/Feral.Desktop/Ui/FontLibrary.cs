@@ -60,7 +60,14 @@ public sealed unsafe class FontLibrary : IDisposable
         {
             long started = Stopwatch.GetTimestamp();
             int[] set = size >= TitleSize ? titleCodepoints : codepoints;
-            Font font = Raylib.LoadFontEx(bold ? boldPath : regularPath, size, set, set.Length);
+            Font font;
+
+            // Raylib warns about the few accented capitals taller than the size asked for; they are drawn all the same.
+            using (RaylibTrace.ErrorsOnly())
+            {
+                font = Raylib.LoadFontEx(bold ? boldPath : regularPath, size, set, set.Length);
+            }
+
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             ReleaseGlyphImages(font);
             entry = new Entry(font);

@@ -135,7 +135,8 @@ public sealed class Runtime
 
     /// <summary>
     /// One frame: posts, pointer events, first-frame calls, physics steps, per-frame calls, timers,
-    /// after-frame calls, <paramref name="render"/>, then the end of frame (destroys, scene switch, settings).
+    /// after-frame calls, the settings handed to their writer, <paramref name="render"/>, then the end of frame (destroys,
+    /// scene switch, settings again).
     /// </summary>
     public void Tick(double realDeltaSeconds, Action? render = null)
     {
@@ -158,16 +159,17 @@ public sealed class Runtime
         RunList(Objects.UpdateList, HookSet.Update);
         Scheduler.RunDue();
         RunList(Objects.AfterFrameList, HookSet.AfterFrame);
+
+        // The frame's changes (a won reward) go to the writer before the draw, so the draw does not add to the time
+        // they are only in memory; what the end of the frame changes goes after it.
+        FlushSettings();
         Audio.Update(realDelta);
 
         render?.Invoke();
 
         Objects.ProcessDestroys();
         Scenes.ApplyPendingSwitch();
-        if (Settings.IsDirty)
-        {
-            Settings.Flush();
-        }
+        FlushSettings();
 
         Input.EndFrame();
         ThrowPendingHookError();
@@ -185,6 +187,14 @@ public sealed class Runtime
         Settings.Close();
         Audio.Shutdown();
         Log.Info("Game closed.");
+    }
+
+    private void FlushSettings()
+    {
+        if (Settings.IsDirty)
+        {
+            Settings.Flush();
+        }
     }
 
     internal void Guard(Component component, string hook, Action<Component> call)

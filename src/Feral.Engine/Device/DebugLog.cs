@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Feral.Engine.Device;
 
 /// <summary>
@@ -10,11 +8,14 @@ public sealed class DebugLog : ILog, IDisposable
 {
     private const int RecentCapacity = 200;
 
+    /// <summary>A log this long at start is kept as feral.log.1 and a new one begun, so the last run's log survives.</summary>
+    private const long RotateAtBytes = 4 * 1024 * 1024;
+
     private readonly object gate = new();
     private readonly List<LogEntry> entries = [];
     private readonly Queue<LogEntry> recent = new();
     private readonly bool toConsole;
-    private StreamWriter? file;
+    private LineFile? file;
 
     public DebugLog(bool toConsole = false)
     {
@@ -24,12 +25,22 @@ public sealed class DebugLog : ILog, IDisposable
     /// <summary>Keeps every line in memory (tests); otherwise only the recent ones are kept.</summary>
     public bool KeepAll { get; init; } = true;
 
-    public void OpenFile(string path)
+    /// <summary>
+    /// Appends the log to <paramref name="path"/> from now on. Never throws: a file that cannot be written is reported
+    /// once and the log goes on in memory and on the console; the file is tried again later.
+    /// </summary>
+    /// <param name="open">Opens the file for appending; tests inject failing streams.</param>
+    /// <param name="milliseconds">The clock of the retries; tests step one by hand.</param>
+    public void OpenFile(string path, Func<string, Stream>? open = null, Func<long>? milliseconds = null)
     {
         lock (gate)
         {
             file?.Dispose();
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), Encoding.UTF8) { AutoFlush = true };
+            file = new LineFile(path, "the log", RotateAtBytes, open, milliseconds);
+            if (file.Open() is { } notice)
+            {
+                Record(LogLevel.Warning, notice);
+            }
         }
     }
 
@@ -94,35 +105,37 @@ public sealed class DebugLog : ILog, IDisposable
 
     private void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(level, message);
         lock (gate)
         {
-            if (KeepAll)
+            string line = Record(level, message);
+            if (file?.Append(line) is { } notice)
             {
-                entries.Add(entry);
-            }
-
-            recent.Enqueue(entry);
-            if (recent.Count > RecentCapacity)
-            {
-                recent.Dequeue();
-            }
-
-            string line = level == LogLevel.Info ? message : $"{level.ToString().ToUpperInvariant()}: {message}";
-            if (toConsole)
-            {
-                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
-            }
-
-            try
-            {
-                file?.WriteLine(line);
-            }
-            catch (IOException)
-            {
-                // A full disk must not take the game down with the log.
-                file = null;
+                // About the file itself: it goes to the console and the capture only.
+                Record(LogLevel.Warning, notice);
             }
         }
+    }
+
+    private string Record(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message);
+        if (KeepAll)
+        {
+            entries.Add(entry);
+        }
+
+        recent.Enqueue(entry);
+        if (recent.Count > RecentCapacity)
+        {
+            recent.Dequeue();
+        }
+
+        string line = level == LogLevel.Info ? message : $"{level.ToString().ToUpperInvariant()}: {message}";
+        if (toConsole)
+        {
+            (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
+        }
+
+        return line;
     }
 }

@@ -1,54 +1,186 @@
 using System.Diagnostics.CodeAnalysis;
+using Feral.Engine.Device;
 
 namespace Feral.Engine.Settings;
 
 /// <summary>
 /// An exclusive lock on the data folder, held for the life of the game, so that two games never write the same
-/// settings. The operating system releases it when the process ends, however it ends.
+/// settings. The operating system releases it when the process ends, however it ends. The lock is an exclusive lock
+/// on the lock file, which a read-only open can hold too; on Linux and macOS the folder itself is locked as well, so
+/// that a read-only folder without a lock file still turns a second game away.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "feral.lock";
 
-    private readonly FileStream stream;
+    private const int WouldBlockLinux = 11;
+    private const int WouldBlockMac = 35;
+    private const int WindowsSharingViolation = 0x20;
+    private const int WindowsLockViolation = 0x21;
 
-    private DataFolderLock(string folder, FileStream stream)
+    private readonly object gate = new();
+    private readonly FolderFlock? folderHold;
+    private FileStream? fileHold;
+
+    private DataFolderLock(string folder, FileStream? fileHold, FolderFlock? folderHold, string? readOnlyReason)
     {
         Folder = folder;
-        this.stream = stream;
+        this.fileHold = fileHold;
+        this.folderHold = folderHold;
+        ReadOnlyReason = readOnlyReason;
     }
 
     /// <summary>The locked folder's full path.</summary>
     public string Folder { get; }
 
+    /// <summary>Why the folder cannot be written (it is read-only, there is no permission), or null when it can.</summary>
+    public string? ReadOnlyReason { get; }
+
+    /// <summary>
+    /// True when a second game is sure to be turned away. False only where neither the lock file nor the folder could
+    /// be locked (a read-only folder without a lock file, on Windows); nothing may be written then. Each call while it
+    /// is false tries again to make and lock the file, for a folder that has become writable.
+    /// </summary>
+    public bool IsHeld
+    {
+        get
+        {
+            lock (gate)
+            {
+                if (fileHold is null && folderHold is null)
+                {
+                    try
+                    {
+                        fileHold = new FileStream(Path.Combine(Folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                    }
+                    catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+                    {
+                        // Still not writable, or another game got there first: still nothing may be written.
+                    }
+                }
+
+                return fileHold is not null || folderHold is not null;
+            }
+        }
+    }
+
     /// <summary>
     /// Takes the lock on <paramref name="folder"/>, creating the folder if needed. False when another game holds it or
-    /// the folder cannot be used; <paramref name="failure"/> then says so in words the player can act on.
+    /// the folder cannot be used (it is a file, it cannot be made); <paramref name="failure"/> then says so in words
+    /// the player can act on. A folder that exists but cannot be written is not a failure: the lock says why in
+    /// <see cref="ReadOnlyReason"/>, and the game plays on without saving.
     /// </summary>
     public static bool TryAcquire(string folder, [NotNullWhen(true)] out DataFolderLock? folderLock, out string failure)
     {
         string fullPath = Path.GetFullPath(folder);
+        string lockPath = Path.Combine(fullPath, FileName);
         folderLock = null;
+        if (File.Exists(fullPath))
+        {
+            failure = "Cannot use the data folder " + fullPath + ": it is a file, not a folder. Remove it or choose another folder with --data-dir.";
+            return false;
+        }
+
         try
         {
             Directory.CreateDirectory(fullPath);
-            FileStream stream = new(Path.Combine(fullPath, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            folderLock = new DataFolderLock(fullPath, stream);
-            failure = string.Empty;
-            return true;
-        }
-        catch (IOException) when (File.Exists(Path.Combine(fullPath, FileName)))
-        {
-            failure = "Another Feral game is already running on " + fullPath;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            failure = "Cannot use the data folder " + fullPath + ": " + exception.Message;
+            failure = "Cannot make the data folder " + fullPath + ": " + IoProblem.Describe(exception) + ". Choose another folder with --data-dir.";
+            return false;
         }
 
-        return false;
+        string alreadyRunning = "Another Feral game is already running on " + fullPath;
+        FolderFlock? folderHold = null;
+        if (FolderFlock.IsSupported)
+        {
+            folderHold = FolderFlock.TryTake(fullPath, out bool busy);
+            if (busy)
+            {
+                failure = alreadyRunning;
+                return false;
+            }
+        }
+
+        string? readOnlyReason = null;
+        FileStream? fileHold;
+        try
+        {
+            fileHold = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (Exception exception) when (IsBusy(exception))
+        {
+            folderHold?.Dispose();
+            failure = alreadyRunning;
+            return false;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be written: an existing lock file can still be locked through a read-only open.
+            readOnlyReason = IoProblem.Describe(exception);
+            fileHold = TryHoldReadOnly(lockPath, out bool busy);
+            if (busy)
+            {
+                folderHold?.Dispose();
+                failure = alreadyRunning;
+                return false;
+            }
+        }
+
+        folderLock = new DataFolderLock(fullPath, fileHold, folderHold, readOnlyReason);
+        failure = string.Empty;
+        return true;
     }
 
     /// <summary>Releases the lock; the lock file stays, so that a new game never races another over creating it.</summary>
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            fileHold?.Dispose();
+            fileHold = null;
+        }
+
+        folderHold?.Dispose();
+    }
+
+    private static FileStream? TryHoldReadOnly(string lockPath, out bool busy)
+    {
+        busy = false;
+        if (!File.Exists(lockPath))
+        {
+            return null;
+        }
+
+        try
+        {
+            return new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None);
+        }
+        catch (Exception exception) when (IsBusy(exception))
+        {
+            busy = true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Not even readable: the folder lock, where there is one, still stands.
+        }
+
+        return null;
+    }
+
+    private static bool IsBusy(Exception exception)
+    {
+        if (exception is not IOException || exception.GetType() != typeof(IOException))
+        {
+            return false;
+        }
+
+        if (OperatingSystem.IsWindows())
+        {
+            return (exception.HResult & 0xFFFF) is WindowsSharingViolation or WindowsLockViolation;
+        }
+
+        return exception.HResult == (OperatingSystem.IsMacOS() ? WouldBlockMac : WouldBlockLinux);
+    }
 }

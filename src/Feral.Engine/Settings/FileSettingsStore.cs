@@ -4,20 +4,31 @@ namespace Feral.Engine.Settings;
 
 /// <summary>
 /// The settings store kept in one JSON file in the data folder. Reads and writes touch memory only; <see cref="Flush"/>
-/// hands a snapshot to a background writer that writes only the newest pending one, so no frame waits for the disk.
-/// The program holds the <see cref="DataFolderLock"/> on the folder for as long as the store is open.
+/// hands a snapshot to the store's writer thread, which writes only the newest pending one, so no frame waits for the
+/// disk. A write that fails (a full disk, a read-only folder) is reported once, keeps the values in memory and is
+/// tried again every <see cref="RetryInterval"/>, with the next change and on quit. Nothing is written while
+/// <c>mayWrite</c> says the folder's one-game lock is not held.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(5);
+
+    private static readonly TimeSpan IdleThreadLifetime = TimeSpan.FromSeconds(30);
+
     private readonly MemorySettingsStore values = new();
     private readonly SettingsFiles files;
     private readonly ILog log;
+    private readonly Func<bool> mayWrite;
+    private readonly Func<long> milliseconds;
     private readonly object gate = new();
 
     // Guarded by gate.
     private IReadOnlyDictionary<string, SettingsValue>? pending;
     private bool writing;
     private bool diskIsBehind;
+    private long retryAt;
+    private string? saveProblem;
+    private Thread? writer;
 
     private bool closed;
 
@@ -27,15 +38,52 @@ public sealed class FileSettingsStore : ISettingsStore
     /// </summary>
     /// <param name="clock">Names the files set aside; pass the engine clock.</param>
     /// <param name="afterWriteStep">Called on the writer thread after each step of a write; tests inject failures here.</param>
-    public FileSettingsStore(string dataFolder, ILog log, Func<DateTimeOffset> clock, Action<SettingsWriteStep>? afterWriteStep = null)
+    /// <param name="mayWrite">Whether the folder's lock is held now (asked before each write); null when it always is.</param>
+    /// <param name="milliseconds">A steady millisecond clock for the retries; tests step one by hand.</param>
+    public FileSettingsStore(
+        string dataFolder,
+        ILog log,
+        Func<DateTimeOffset> clock,
+        Action<SettingsWriteStep>? afterWriteStep = null,
+        Func<bool>? mayWrite = null,
+        Func<long>? milliseconds = null)
     {
         this.log = log;
+        this.mayWrite = mayWrite ?? (static () => true);
+        this.milliseconds = milliseconds ?? (static () => Environment.TickCount64);
         files = new SettingsFiles(dataFolder, log, clock, afterWriteStep);
         values.Load(files.Load(out bool mainIsCurrent));
         diskIsBehind = !mainIsCurrent;
     }
 
-    public bool IsDirty => values.IsDirty;
+    /// <summary>True when a value changed since the last <see cref="Flush"/>, or a failed write is due to be tried again.</summary>
+    public bool IsDirty => values.IsDirty || RetryDue();
+
+    /// <summary>Why the progress is not on disk right now (the disk is full, the folder is read-only), or null when it is.</summary>
+    public string? SaveProblem
+    {
+        get
+        {
+            lock (gate)
+            {
+                return saveProblem;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Marks the disk as behind for <paramref name="problem"/>, known before any write (a read-only folder): the notice
+    /// shows from the start and the store is written as soon as a retry succeeds. The caller has reported it.
+    /// </summary>
+    public void MarkUnsaved(string problem)
+    {
+        lock (gate)
+        {
+            saveProblem = problem;
+            diskIsBehind = true;
+            retryAt = milliseconds() + (long)RetryInterval.TotalMilliseconds;
+        }
+    }
 
     public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
 
@@ -64,7 +112,7 @@ public sealed class FileSettingsStore : ISettingsStore
     public void Flush()
     {
         ThrowIfClosed();
-        if (values.IsDirty)
+        if (values.IsDirty || RetryDue())
         {
             HandOver();
         }
@@ -94,6 +142,20 @@ public sealed class FileSettingsStore : ISettingsStore
             HandOver();
             WaitForWriter();
         }
+
+        lock (gate)
+        {
+            writer = null;
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    private bool RetryDue()
+    {
+        lock (gate)
+        {
+            return diskIsBehind && !writing && milliseconds() >= retryAt;
+        }
     }
 
     private void HandOver()
@@ -103,32 +165,47 @@ public sealed class FileSettingsStore : ISettingsStore
         lock (gate)
         {
             pending = snapshot;
-            if (writing)
-            {
-                return;
-            }
-
             writing = true;
+            if (writer is null)
+            {
+                // A thread of its own: a busy thread pool (start-up work) must not hold a reward back.
+                writer = new Thread(WriteLoop) { IsBackground = true, Name = "Settings writer" };
+                writer.Start();
+            }
+            else
+            {
+                Monitor.PulseAll(gate);
+            }
         }
-
-        ThreadPool.UnsafeQueueUserWorkItem(static store => store.WritePending(), this, preferLocal: false);
     }
 
-    private void WritePending()
+    private void WriteLoop()
     {
         while (true)
         {
             IReadOnlyDictionary<string, SettingsValue>? snapshot;
             lock (gate)
             {
-                snapshot = pending;
-                pending = null;
-                if (snapshot == null)
+                while (pending is null)
                 {
                     writing = false;
                     Monitor.PulseAll(gate);
-                    return;
+
+                    // A store closed, or idle for a while, lets its thread go; the next change starts another.
+                    bool woken = writer == Thread.CurrentThread && Monitor.Wait(gate, IdleThreadLifetime);
+                    if (!woken && pending is null)
+                    {
+                        if (writer == Thread.CurrentThread)
+                        {
+                            writer = null;
+                        }
+
+                        return;
+                    }
                 }
+
+                snapshot = pending;
+                pending = null;
             }
 
             bool written = TryWrite(snapshot);
@@ -143,15 +220,68 @@ public sealed class FileSettingsStore : ISettingsStore
     {
         try
         {
-            files.Write(SettingsFileFormat.Encode(snapshot));
+            if (!mayWrite())
+            {
+                return Failed("the data folder's lock could not be taken, so another game may be using it", null);
+            }
+
+            files.WriteMain(SettingsFileFormat.Encode(snapshot));
+            Recovered();
+
+            // The last good copy waits while a newer change does: the reward reaches the disk first.
+            bool newer;
+            lock (gate)
+            {
+                newer = pending is not null;
+            }
+
+            if (!newer)
+            {
+                files.WriteBackup();
+            }
+
             return true;
         }
         catch (Exception exception)
         {
-            // Anything thrown here would end the process from a pool thread; the old file is still whole.
-            log.Error("Could not write settings to " + files.MainPath + ": " + exception.Message
-                + " The previous file is kept; the write is tried again with the next change and on quit.");
-            return false;
+            // Anything thrown here would end the process from the writer thread; the old file is still whole.
+            return Failed(IoProblem.Describe(exception), exception);
+        }
+    }
+
+    private bool Failed(string problem, Exception? exception)
+    {
+        bool first;
+        lock (gate)
+        {
+            first = saveProblem is null;
+            saveProblem = problem;
+            retryAt = milliseconds() + (long)RetryInterval.TotalMilliseconds;
+        }
+
+        if (first)
+        {
+            string detail = exception is null || exception.Message == problem ? string.Empty : " (" + exception.Message + ")";
+            log.Error("Could not write settings to " + files.MainPath + ": " + problem + detail + ". The progress is kept in memory"
+                + " and the previous file is kept; the write is tried again every " + RetryInterval.TotalSeconds + " s, with the"
+                + " next change and on quit.");
+        }
+
+        return false;
+    }
+
+    private void Recovered()
+    {
+        bool wasFailing;
+        lock (gate)
+        {
+            wasFailing = saveProblem is not null;
+            saveProblem = null;
+        }
+
+        if (wasFailing)
+        {
+            log.Info("Settings are written to " + files.MainPath + " again.");
         }
     }
 

@@ -23,6 +23,9 @@ internal sealed class SettingsFiles
     // What the settings file holds when it is a good file, else null: it becomes the backup at the next write.
     private byte[]? mainBytes;
 
+    // The good file the settings file held before the last write, until it is the backup; else null.
+    private byte[]? backupDue;
+
     public SettingsFiles(string folder, ILog log, Func<DateTimeOffset> clock, Action<SettingsWriteStep>? afterStep)
     {
         this.folder = Path.GetFullPath(folder);
@@ -72,16 +75,29 @@ internal sealed class SettingsFiles
         return new Dictionary<string, SettingsValue>(StringComparer.Ordinal);
     }
 
-    /// <summary>Replaces the settings file with <paramref name="bytes"/>; throws when a step fails, leaving the old file whole.</summary>
-    public void Write(byte[] bytes)
+    /// <summary>
+    /// Replaces the settings file with <paramref name="bytes"/>; throws when a step fails, leaving the old file whole.
+    /// The file it replaced is the next <see cref="WriteBackup"/>.
+    /// </summary>
+    public void WriteMain(byte[] bytes)
     {
         Replace(mainPath, bytes, afterStep);
-        byte[]? previous = mainBytes;
+        if (mainBytes is not null)
+        {
+            backupDue = mainBytes;
+        }
+
         mainBytes = bytes;
         afterStep?.Invoke(SettingsWriteStep.Rename);
-        if (previous != null)
+    }
+
+    /// <summary>Keeps the good file that the last <see cref="WriteMain"/> replaced as the last good copy; throws when that fails.</summary>
+    public void WriteBackup()
+    {
+        if (backupDue is { } previous)
         {
             Replace(backupPath, previous, null);
+            backupDue = null;
         }
 
         afterStep?.Invoke(SettingsWriteStep.Backup);

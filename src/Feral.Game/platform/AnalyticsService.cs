@@ -7,7 +7,8 @@ namespace Feral.Game.Platform;
 
 /// <summary>
 /// The analytics service we ship: keeps every event in memory (tests, the debug overlay) and, when given a
-/// data folder, appends one JSON line per event to analytics.jsonl there.
+/// data folder, appends one JSON line per event to analytics.jsonl there. A file that cannot be written (a full
+/// disk, a read-only folder) is reported once and never stops the caller; its lines are written when it can be again.
 /// </summary>
 public sealed class AnalyticsService : IAnalytics, IDisposable
 {
@@ -17,15 +18,18 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
     private readonly List<AnalyticsEvent> events = [];
     private readonly IClock clock;
     private readonly ILog log;
-    private StreamWriter? file;
+    private readonly LineFile? file;
 
-    public AnalyticsService(IClock clock, ILog log, string? dataFolder = null)
+    /// <param name="open">Opens the file for appending; tests inject failing streams.</param>
+    /// <param name="milliseconds">The clock of the file's retries; tests step one by hand.</param>
+    public AnalyticsService(IClock clock, ILog log, string? dataFolder = null, Func<string, Stream>? open = null, Func<long>? milliseconds = null)
     {
         this.clock = clock;
         this.log = log;
         if (dataFolder is not null)
         {
-            Open(Path.Combine(dataFolder, FileName));
+            file = new LineFile(Path.Combine(dataFolder, FileName), "analytics events", open: open, milliseconds: milliseconds);
+            Report(file.Open());
         }
     }
 
@@ -59,21 +63,9 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
         lock (gate)
         {
             events.Add(entry);
-            if (file is null)
+            if (file is not null)
             {
-                return;
-            }
-
-            try
-            {
-                file.WriteLine(ToJsonLine(entry));
-            }
-            catch (IOException error)
-            {
-                // Keep playing and keep the events in memory; the file simply stops growing.
-                log.Error($"Analytics events are no longer written to {FileName}: {error.Message}");
-                file.Dispose();
-                file = null;
+                Report(file.Append(ToJsonLine(entry)));
             }
         }
     }
@@ -83,7 +75,14 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
         lock (gate)
         {
             file?.Dispose();
-            file = null;
+        }
+    }
+
+    private void Report(string? notice)
+    {
+        if (notice is not null)
+        {
+            log.Warning(notice);
         }
     }
 
@@ -99,17 +98,5 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
         }
 
         return Encoding.UTF8.GetString(buffer.ToArray());
-    }
-
-    private void Open(string path)
-    {
-        try
-        {
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Cannot open {path} for analytics events; they are kept in memory only: {error.Message}");
-        }
     }
 }
