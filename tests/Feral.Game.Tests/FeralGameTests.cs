@@ -20,7 +20,7 @@ public sealed class FeralGameTests
         ContentException error = Assert.Throws<ContentException>(() => FeralGame.Register(host.Runtime, new GameOptions { ContentFolder = content.Folder }));
 
         Assert.Contains("levels/snow.json", error.Message, StringComparison.Ordinal);
-        Assert.Contains("level 4", error.Message, StringComparison.Ordinal);
+        Assert.Contains("level 5", error.Message, StringComparison.Ordinal);
         Assert.Contains("timeSeconds", error.Message, StringComparison.Ordinal);
         Assert.Equal(6, KZ_SaveData.Instance.CurrentLevel);
         Assert.False(host.Runtime.Scenes.Contains(FeralGame.StartScene));

@@ -18,6 +18,7 @@ public sealed class LaunchCommand
     {
         Description = "Seed for the game's random numbers, for repeatable runs",
         HelpName = "N",
+        CustomParser = ParseSeed,
     };
 
     private readonly Option<WindowSize> size = new("--size")
@@ -96,6 +97,18 @@ public sealed class LaunchCommand
         }
 
         return parsed;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        string token = SingleToken(result);
+        if (!int.TryParse(token, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int value))
+        {
+            result.AddError($"--seed: '{token}' must be a whole number from {int.MinValue} to {int.MaxValue}");
+            return null;
+        }
+
+        return value;
     }
 
     private static int? ParseFrames(ArgumentResult result)

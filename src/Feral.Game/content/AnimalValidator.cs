@@ -21,9 +21,9 @@ internal static partial class AnimalValidator
             check.Require(byId.TryAdd(species.Id, species), "id", "is used by an earlier species too");
             check.NotBlank(species.Name, "name");
             CheckBody(check, species.Body);
-            check.Require(species.Hp >= 1, "hp", $"{species.Hp} must be at least 1");
-            check.NotNegative(species.KillPoints, "killPoints");
-            check.NotNegative(species.HeadHitPoints, "headHitPoints");
+            check.InRange(species.Hp, 1, ContentLimits.MaxHitPoints, "hp");
+            check.InRange(species.KillPoints, 0, ContentLimits.MaxPoints, "killPoints");
+            check.InRange(species.HeadHitPoints, 0, ContentLimits.MaxPoints, "headHitPoints");
         }
 
         foreach (GameMode mode in Enum.GetValues<GameMode>())
@@ -92,26 +92,28 @@ internal static partial class AnimalValidator
         }
 
         bool priced = purchase.Kind is PurchaseKind.Coins or PurchaseKind.Gems;
+        int maxPrice = purchase.Kind == PurchaseKind.Gems ? ContentLimits.MaxGems : ContentLimits.MaxCoins;
         check.Require(
-            priced ? purchase.Price >= 1 : purchase.Price == 0,
+            priced ? purchase.Price >= 1 && purchase.Price <= maxPrice : purchase.Price == 0,
             "purchase.price",
-            priced ? $"{purchase.Price} must be at least 1" : $"{purchase.Price} must be 0 for a {purchase.Kind} animal");
+            priced ? $"{purchase.Price} is outside the range 1..{maxPrice}" : $"{purchase.Price} must be 0 for a {purchase.Kind} animal");
     }
 
     private static void CheckGameplay(EntryCheck check, AnimalGameplay gameplay)
     {
-        check.Positive(gameplay.WalkSpeed, "gameplay.walkSpeed");
+        check.InRange(gameplay.WalkSpeed, ContentLimits.MinSpeed, ContentLimits.MaxSpeed, "gameplay.walkSpeed");
         check.Require(
             gameplay.RunSpeed >= gameplay.WalkSpeed, "gameplay.runSpeed", $"{gameplay.RunSpeed} must not be below walkSpeed {gameplay.WalkSpeed}");
-        check.Positive(gameplay.JumpHeight, "gameplay.jumpHeight");
-        check.Positive(gameplay.AttackRange, "gameplay.attackRange");
+        check.InRange(gameplay.RunSpeed, ContentLimits.MinSpeed, ContentLimits.MaxSpeed, "gameplay.runSpeed");
+        check.InRange(gameplay.JumpHeight, ContentLimits.MinDistance, ContentLimits.MaxJumpHeight, "gameplay.jumpHeight");
+        check.InRange(gameplay.AttackRange, ContentLimits.MinDistance, ContentLimits.MaxDistance, "gameplay.attackRange");
         check.Require(
             gameplay.AttackDamage.Count == AnimalGameplay.ActionControls,
             "gameplay.attackDamage",
             $"needs one damage per action control ({AnimalGameplay.ActionControls}), found {gameplay.AttackDamage.Count}");
         for (int a = 0; a < gameplay.AttackDamage.Count; a++)
         {
-            check.Require(gameplay.AttackDamage[a] >= 1, $"gameplay.attackDamage[{a}]", $"{gameplay.AttackDamage[a]} must be at least 1");
+            check.InRange(gameplay.AttackDamage[a], 1, ContentLimits.MaxHitPoints, $"gameplay.attackDamage[{a}]");
         }
     }
 

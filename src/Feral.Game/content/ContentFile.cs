@@ -67,10 +67,11 @@ internal static class ContentFile
         }
     }
 
-    /// <summary>Names an entry the way the validators do: by its string id or name when it has one, else by position.</summary>
+    /// <summary>Names an entry the way the validators do: by its string id or name when it has one, else by its place
+    /// in the file counted from 1, as a designer counts ("level 1" is the first).</summary>
     public static string EntryName(string singular, int position, string? idOrName)
     {
-        return idOrName is null ? $"{singular} {position}" : $"{singular} '{idOrName}'";
+        return idOrName is null ? $"{singular} {position + 1}" : $"{singular} '{idOrName}'";
     }
 
     private static JsonSerializerOptions CreateOptions()

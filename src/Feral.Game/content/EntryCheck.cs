@@ -21,14 +21,23 @@ internal readonly record struct EntryCheck(string File, string Entry)
 
     public void InRange(float value, float min, float max, string field)
     {
-        Require(value >= min && value <= max, field, $"{value} is outside {min}..{max}");
+        Require(value >= min && value <= max, field, FormattableString.Invariant($"{value} is outside the range {min}..{max}"));
+    }
+
+    public void InRange(int value, int min, int max, string field)
+    {
+        Require(value >= min && value <= max, field, FormattableString.Invariant($"{value} is outside the range {min}..{max}"));
     }
 
     public void NotBlank(string value, string field) => Require(!string.IsNullOrWhiteSpace(value), field, "must not be empty");
 
     public void Extent(Vector3 size, string field)
     {
-        Require(size.X > 0 && size.Y > 0 && size.Z > 0, field, $"every extent of {Show(size)} must be above 0");
+        Require(
+            size.X > 0 && size.Y > 0 && size.Z > 0 && size.X <= ContentLimits.MaxVolumeExtent && size.Y <= ContentLimits.MaxVolumeExtent
+                && size.Z <= ContentLimits.MaxVolumeExtent,
+            field,
+            $"every extent of {Show(size)} must be above 0 and at most {ContentLimits.MaxVolumeExtent}");
     }
 
     /// <summary>Lists in JSON may hold null entries that the serializer lets through; none of ours may.</summary>

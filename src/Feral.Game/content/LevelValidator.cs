@@ -46,7 +46,7 @@ internal static partial class LevelValidator
 
         for (int earlier = 0; earlier < position; earlier++)
         {
-            check.Require(levels[earlier].Index != index, "index", $"{index} is used twice (also by the level at position {earlier})");
+            check.Require(levels[earlier].Index != index, "index", $"{index} is used twice (also by level {earlier + 1})");
         }
 
         throw check.Fail("index", $"expected {position}, found {index}: levels are numbered 0, 1, 2... in file order");
@@ -54,9 +54,10 @@ internal static partial class LevelValidator
 
     private static void CheckHeader(EntryCheck check, LevelDefinition level)
     {
-        check.NotNegative(level.TimeSeconds, "timeSeconds");
-        check.NotNegative(level.CoinReward, "coinReward");
-        check.NotNegative(level.GemReward, "gemReward");
+        check.InRange(level.TimeSeconds, 0, ContentLimits.MaxSeconds, "timeSeconds");
+        check.InRange(level.CoinReward, 0, ContentLimits.MaxCoins, "coinReward");
+        check.InRange(level.GemReward, 0, ContentLimits.MaxGems, "gemReward");
+        check.InRange(level.Spawn.Yaw, -ContentLimits.MaxYaw, ContentLimits.MaxYaw, "spawn.yaw");
         check.Require(ClipName().IsMatch(level.ObjectiveSound), "objectiveSound", $"'{level.ObjectiveSound}' is not a clip name (a-z, 0-9, _)");
         check.Require(
             level.Objective.Length == 0 || level.ObjectiveSound.Length > 0, "objectiveSound", "an objective needs its sound");
@@ -76,6 +77,7 @@ internal static partial class LevelValidator
             string field = $"props[{p}]";
             check.Require(terrain.Covers(prop.Position), $"{field}.position", OutsideTerrain(terrain, prop.Position));
             check.InRange(prop.Scale, 0.05f, 50, $"{field}.scale");
+            check.InRange(prop.Yaw, -ContentLimits.MaxYaw, ContentLimits.MaxYaw, $"{field}.yaw");
             float clear = (prop.Scale * PropPlacement.FootprintPerScale) + SpawnClearance;
             check.Require(
                 HorizontalDistance(spawn, prop.Position) >= clear,
@@ -121,7 +123,12 @@ internal static partial class LevelValidator
 
             check.Require(kind.Mode == mode, $"{field}.species", $"'{kind.Id}' lives in the {kind.Mode} mode, not in {mode}");
             check.Require(OnGround(terrain, creature.Position), $"{field}.position", OutsideTerrain(terrain, creature.Position));
-            check.Require(creature.Hp is null or >= 1, $"{field}.hp", $"{creature.Hp} must be at least 1");
+            if (creature.Hp is int hp)
+            {
+                check.InRange(hp, 1, ContentLimits.MaxHitPoints, $"{field}.hp");
+            }
+
+            check.InRange(creature.Yaw, -ContentLimits.MaxYaw, ContentLimits.MaxYaw, $"{field}.yaw");
             check.Require(creature.Waypoints.Count > 0, $"{field}.waypoints", "the route is empty: a creature needs at least one waypoint");
             for (int w = 0; w < creature.Waypoints.Count; w++)
             {
@@ -129,13 +136,14 @@ internal static partial class LevelValidator
                 check.Require(OnGround(terrain, point), $"{field}.waypoints[{w}]", OutsideTerrain(terrain, point));
             }
 
-            check.NotNegative(creature.StartWaitTime, $"{field}.startWaitTime");
-            check.Positive(creature.SpeedWalk, $"{field}.speedWalk");
+            check.InRange(creature.StartWaitTime, 0, ContentLimits.MaxWait, $"{field}.startWaitTime");
+            check.InRange(creature.SpeedWalk, ContentLimits.MinSpeed, ContentLimits.MaxSpeed, $"{field}.speedWalk");
             check.Require(
                 creature.SpeedRun >= creature.SpeedWalk, $"{field}.speedRun", $"{creature.SpeedRun} must not be below speedWalk {creature.SpeedWalk}");
-            check.Positive(creature.ViewRadius, $"{field}.viewRadius");
+            check.InRange(creature.SpeedRun, ContentLimits.MinSpeed, ContentLimits.MaxSpeed, $"{field}.speedRun");
+            check.InRange(creature.ViewRadius, ContentLimits.MinDistance, ContentLimits.MaxViewRadius, $"{field}.viewRadius");
             check.InRange(creature.ViewAngle, 1, 360, $"{field}.viewAngle");
-            check.Positive(creature.StoppingDistance, $"{field}.stoppingDistance");
+            check.InRange(creature.StoppingDistance, ContentLimits.MinDistance, ContentLimits.MaxDistance, $"{field}.stoppingDistance");
         }
     }
 

@@ -40,7 +40,7 @@ internal static class MenuContentValidator
             check.Require(level.Id >= 1, "id", $"{level.Id} must be at least 1");
             for (int earlier = 0; earlier < i; earlier++)
             {
-                check.Require(videoLevels[earlier].Id != level.Id, "id", $"{level.Id} is used by video level {earlier} too; they would unlock together");
+                check.Require(videoLevels[earlier].Id != level.Id, "id", $"{level.Id} is used by video level {earlier + 1} too; they would unlock together");
                 check.Require(
                     videoLevels[earlier].Mode != level.Mode || videoLevels[earlier].LevelIndex != level.LevelIndex,
                     "levelIndex",
@@ -57,7 +57,7 @@ internal static class MenuContentValidator
             var check = new EntryCheck(file, ContentFile.EntryName("mode unlock", i, null));
             check.Require(unlock.Mode is 3 or 4, "mode", $"{unlock.Mode} cannot be unlocked: only modes 3 and 4 are locked");
             check.Require(priced.Add(unlock.Mode), "mode", $"mode {unlock.Mode} is priced twice");
-            check.Require(unlock.Price >= 1, "price", $"{unlock.Price} must be at least 1");
+            check.InRange(unlock.Price, 1, unlock.Currency == Currency.Gems ? ContentLimits.MaxGems : ContentLimits.MaxCoins, "price");
         }
 
         if (priced.Count < 2)

@@ -82,7 +82,7 @@ public sealed partial class KZ_GameController
         else
         {
             ShowNumber(Game_Elements.levelCompleteReward, level.coinReward);
-            KZ_SaveData.Instance.Coins += level.coinReward;
+            KZ_SaveData.Instance.AddCoins(level.coinReward);
         }
 
         if (level.gemReward < 1)
@@ -95,7 +95,7 @@ public sealed partial class KZ_GameController
         if (Game_Elements.levelCompleteGem is { } gems)
         {
             ShowNumber(gems, level.gemReward);
-            KZ_SaveData.Instance.Gems += level.gemReward;
+            KZ_SaveData.Instance.AddGems(level.gemReward);
         }
     }
 
@@ -147,11 +147,11 @@ public sealed partial class KZ_GameController
         level.coinReward *= 2;
         level.gemReward *= 2;
         ShowNumber(Game_Elements.levelCompleteReward, level.coinReward);
-        KZ_SaveData.Instance.Coins += level.coinReward / 2;
+        KZ_SaveData.Instance.AddCoins(level.coinReward / 2);
         if (Game_Elements.levelCompleteGem is { } gems)
         {
             ShowNumber(gems, level.gemReward);
-            KZ_SaveData.Instance.Gems += level.gemReward / 2;
+            KZ_SaveData.Instance.AddGems(level.gemReward / 2);
         }
 
         Game_Elements.doubleRewardBtn?.SetActive(false);

@@ -12,6 +12,11 @@ public sealed class KZ_CashUpdate : Component
     public bool gems;
     public KZ_SaveData? database;
 
+    /// <summary>The digits the counter's label fits at its own size; the largest balance has ten.</summary>
+    private const int DigitsAtFullSize = 6;
+
+    private float fullSize;
+
     /// <summary>Once, when the label's object is first active: takes the shared progress.</summary>
     protected override void OnCreate() => database = KZ_SaveData.Instance;
 
@@ -51,12 +56,25 @@ public sealed class KZ_CashUpdate : Component
         {
             if (CashText is not null)
             {
-                CashText.Text = data.Coins.ToString(CultureInfo.InvariantCulture);
+                Show(CashText, data.Coins);
             }
         }
         else if (gems && GemsText is not null)
         {
-            GemsText.Text = data.Gems.ToString(CultureInfo.InvariantCulture);
+            Show(GemsText, data.Gems);
         }
+    }
+
+    /// <summary>The plain digits; a balance longer than the label was made for gets a smaller font, so it stays in its box.</summary>
+    private void Show(UiText label, int balance)
+    {
+        if (fullSize == 0)
+        {
+            fullSize = label.FontSize;
+        }
+
+        label.Text = balance.ToString(CultureInfo.InvariantCulture);
+        int length = label.Text.Length;
+        label.FontSize = length <= DigitsAtFullSize ? fullSize : fullSize * DigitsAtFullSize / length;
     }
 }

@@ -45,6 +45,12 @@ public sealed class KZ_SaveData
         }
     }
 
+    /// <summary>Pays <paramref name="amount"/> coins; a balance at the largest value stays there instead of wrapping round to a debt.</summary>
+    public void AddCoins(int amount) => Coins = SaturatingAdd(Coins, amount);
+
+    /// <summary>Pays <paramref name="amount"/> gems, stopping at the largest value like <see cref="AddCoins"/>.</summary>
+    public void AddGems(int amount) => Gems = SaturatingAdd(Gems, amount);
+
     public int Level
     {
         get => store.GetInt(StoredKeys.Level, 1);
@@ -74,6 +80,8 @@ public sealed class KZ_SaveData
         get => store.GetInt(StoredKeys.PlayMode, 1);
         set => store.SetInt(StoredKeys.PlayMode, value);
     }
+
+    private static int SaturatingAdd(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
 
     /// <summary>A fresh start of the game on <paramref name="settings"/>: no listeners, every current level 0.</summary>
     internal static void StartRun(ISettingsStore settings)

@@ -86,7 +86,8 @@ public sealed class LaunchCommandTests
     [InlineData("--frames", "0", "at least 1")]
     [InlineData("--frames", "-3", "at least 1")]
     [InlineData("--frames", "many", "many")]
-    [InlineData("--seed", "x", "x")]
+    [InlineData("--seed", "x", "--seed: 'x' must be a whole number")]
+    [InlineData("--seed", "99999999999", "from -2147483648 to 2147483647")]
     [InlineData("--script", "/no/such/script.txt", "/no/such/script.txt")]
     [InlineData("--colour", "red", "--colour")]
     public void BadOptionsAreReportedWithWhatIsWrong(string option, string value, string expectedInMessage)
@@ -95,6 +96,7 @@ public sealed class LaunchCommandTests
 
         Assert.NotEmpty(result.Errors);
         Assert.Contains(result.Errors, error => error.Message.Contains(expectedInMessage, StringComparison.Ordinal));
+        Assert.DoesNotContain(result.Errors, error => error.Message.Contains("System.", StringComparison.Ordinal));
     }
 
     private static string? Lookup(string name) => Environment.GetValueOrDefault(name);

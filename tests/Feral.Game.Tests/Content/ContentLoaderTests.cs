@@ -14,31 +14,35 @@ public sealed class ContentLoaderTests
     [Theory]
     [InlineData("species.json", null, Delete, null, null)]
     [InlineData("players.json", null, "{ \"animals\": [", null, null)]
-    [InlineData("levels/snow.json", "levels[2].speedBoost", "1", "level 2", "speedBoost")]
-    [InlineData("levels/jungle.json", "levels[1].killTarget", null, "level 1", "killTarget")]
-    [InlineData("levels/desert.json", "levels[4].spawn", null, "level 4", "spawn")]
-    [InlineData("levels/jungle.json", "levels[3].timeSeconds", "-5", "level 3", "timeSeconds")]
-    [InlineData("levels/snow.json", "levels[0].coinReward", "-10", "level 0", "coinReward")]
-    [InlineData("levels/jungle.json", "levels[0].killTarget", "0", "level 0", "killTarget")]
-    [InlineData("levels/jungle.json", "levels[2].killTarget", "9", "level 2", "killTarget")]
-    [InlineData("levels/jungle.json", "levels[1].creatures[0].waypoints", "[]", "level 1", "creatures[0].waypoints")]
-    [InlineData("levels/snow.json", "levels[0].creatures[0].position", "[500, 0, 0]", "level 0", "creatures[0].position")]
-    [InlineData("levels/desert.json", "levels[0].creatures[0].waypoints[1]", "[0, 7, 0]", "level 0", "creatures[0].waypoints[1]")]
-    [InlineData("levels/jungle.json", "levels[2].index", "1", "level 2", "index")]
-    [InlineData("levels/jungle.json", "levels[9].index", "12", "level 9", "index")]
-    [InlineData("levels/desert.json", "levels[1].creatures[0].species", "\"unicorn\"", "level 1", "creatures[0].species")]
-    [InlineData("levels/snow.json", "levels[0].creatures[0].species", "\"camel\"", "level 0", "creatures[0].species")]
-    [InlineData("levels/jungle.json", "levels[0].props[0].position", "[0, 0, -46]", "level 0", "spawn.position")]
-    [InlineData("levels/jungle.json", "levels[0].props[0].kind", "\"volcano\"", "level 0", "props[0].kind")]
-    [InlineData("levels/jungle.json", "levels[0].props[1]", "null", "level 0", "props[1]")]
+    [InlineData("levels/snow.json", "levels[2].speedBoost", "1", "level 3", "speedBoost")]
+    [InlineData("levels/jungle.json", "levels[1].killTarget", null, "level 2", "killTarget")]
+    [InlineData("levels/desert.json", "levels[4].spawn", null, "level 5", "spawn")]
+    [InlineData("levels/jungle.json", "levels[3].timeSeconds", "-5", "level 4", "timeSeconds")]
+    [InlineData("levels/snow.json", "levels[0].coinReward", "-10", "level 1", "coinReward")]
+    [InlineData("levels/jungle.json", "levels[0].killTarget", "0", "level 1", "killTarget")]
+    [InlineData("levels/jungle.json", "levels[2].killTarget", "9", "level 3", "killTarget")]
+    [InlineData("levels/jungle.json", "levels[1].creatures[0].waypoints", "[]", "level 2", "creatures[0].waypoints")]
+    [InlineData("levels/snow.json", "levels[0].creatures[0].position", "[500, 0, 0]", "level 1", "creatures[0].position")]
+    [InlineData("levels/desert.json", "levels[0].creatures[0].waypoints[1]", "[0, 7, 0]", "level 1", "creatures[0].waypoints[1]")]
+    [InlineData("levels/jungle.json", "levels[2].index", "1", "level 3", "index")]
+    [InlineData("levels/jungle.json", "levels[9].index", "12", "level 10", "index")]
+    [InlineData("levels/desert.json", "levels[1].creatures[0].species", "\"unicorn\"", "level 2", "creatures[0].species")]
+    [InlineData("levels/snow.json", "levels[0].creatures[0].species", "\"camel\"", "level 1", "creatures[0].species")]
+    [InlineData("levels/jungle.json", "levels[0].props[0].position", "[0, 0, -46]", "level 1", "spawn.position")]
+    [InlineData("levels/jungle.json", "levels[0].props[0].kind", "\"volcano\"", "level 1", "props[0].kind")]
+    [InlineData("levels/jungle.json", "levels[0].props[1]", "null", "level 1", "props[1]")]
     [InlineData("players.json", "animals[2].id", "1", "animal 'Lion'", "id")]
     [InlineData("players.json", "animals[0].purchase.kind", "\"coins\"", "animal 'Tiger'", "purchase.kind")]
     [InlineData("players.json", "animals[0].gameplay.walkSpeed", "\"fast\"", "animal 'Tiger'", "gameplay.walkSpeed")]
     [InlineData("species.json", "species[0].colors.belly", "\"#12345\"", "species 'deer'", "colors.belly")]
     [InlineData("links.json", "privacyPolicy", "\"http://feral.example.com/privacy\"", "links", "privacyPolicy")]
     [InlineData("promotions.json", "entries[0].imageUrl", "\"http://promo.example.com/a.png\"", "promotion 'Reef Dash'", "imageUrl")]
-    [InlineData("levelselection.json", "videoLevels[2].id", "5", "video level 2", "id")]
-    [InlineData("levelselection.json", "modeUnlocks[1]", "{\"mode\": 3, \"currency\": \"gems\", \"price\": 5}", "mode unlock 1", "mode")]
+    [InlineData("levelselection.json", "videoLevels[2].id", "5", "video level 3", "id")]
+    [InlineData("levelselection.json", "modeUnlocks[1]", "{\"mode\": 3, \"currency\": \"gems\", \"price\": 5}", "mode unlock 2", "mode")]
+    [InlineData("levels/jungle.json", "levels[0].creatures[0].speedWalk", "1e9", "level 1", "creatures[0].speedWalk")]
+    [InlineData("levels/snow.json", "levels[3].coinReward", "2147483600", "level 4", "coinReward")]
+    [InlineData("species.json", "species[0].hp", "1000000", "species 'deer'", "hp")]
+    [InlineData("players.json", "animals[1].gameplay.attackRange", "400", "animal 'Wolf'", "gameplay.attackRange")]
     public void BrokenFileStopsTheLoadNamingFileEntryAndField(string file, string? path, string? json, string? entry, string? field)
     {
         using var content = new ContentFolderCopy();
@@ -61,6 +65,21 @@ public sealed class ContentLoaderTests
         Assert.StartsWith(file, error.Message, StringComparison.Ordinal);
         Assert.Contains(entry ?? file, error.Message, StringComparison.Ordinal);
         Assert.Contains(field ?? file, error.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>A number far out of its sensible range says the range it left, so a designer knows what to type.</summary>
+    [Theory]
+    [InlineData("levels/jungle.json", "levels[0].creatures[0].speedWalk", "1e9", "levels/jungle.json: level 1: creatures[0].speedWalk: 1E+09 is outside the range 0.1..60")]
+    [InlineData("levels/desert.json", "levels[2].timeSeconds", "86400", "levels/desert.json: level 3: timeSeconds: 86400 is outside the range 0..3600")]
+    [InlineData("levelselection.json", "modeUnlocks[0].price", "2000000", "levelselection.json: mode unlock 1: price: 2000000 is outside the range 1..1000000")]
+    public void OutOfRangeNumberNamesTheFieldAndItsRange(string file, string path, string json, string message)
+    {
+        using var content = new ContentFolderCopy();
+        content.Set(file, path, json);
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Folder));
+
+        Assert.Equal(message, error.Message);
     }
 
     /// <summary>A value of the wrong JSON kind is named by what its field expects, in lists and optional fields too.</summary>
