@@ -23,11 +23,6 @@ public static class DesktopApp
     {
         startup.Mark("command line");
         TextWriter error = Console.Error;
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX) is { } noDisplay)
-        {
-            error.WriteLine("feral: " + noDisplay);
-            return ExitCodes.Failure;
-        }
 
         // The content is read and checked while the window opens: both take a while and neither needs the other.
         var gameOptions = new GameOptions { DataFolder = options.DataDirectory };
@@ -60,6 +55,14 @@ public static class DesktopApp
         }
 
         using DataFolderLock heldLock = folderLock;
+
+        // Before anything else starts: without a display the graphics library fails deep inside and takes the process with it.
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX) is { } noDisplay)
+        {
+            error.WriteLine("feral: " + noDisplay);
+            return ExitCodes.Failure;
+        }
+
         using var log = new DebugLog(toConsole: true) { KeepAll = false };
         log.OpenFile(Path.Combine(options.DataDirectory, "feral.log"));
         log.Info($"Feral starting; data folder {options.DataDirectory}");

@@ -128,6 +128,8 @@ public sealed class DataFolderLock : IDisposable
             }
         }
 
+        // Held now, so a probe may be written: a lock file that opened for writing says nothing of new files beside it.
+        readOnlyReason ??= WriteProblem(fullPath);
         folderLock = new DataFolderLock(fullPath, fileHold, folderHold, readOnlyReason);
         failure = string.Empty;
         return true;
@@ -167,6 +169,21 @@ public sealed class DataFolderLock : IDisposable
         }
 
         return null;
+    }
+
+    private static string? WriteProblem(string folder)
+    {
+        try
+        {
+            using var probe = new FileStream(
+                Path.Combine(folder, FileName + ".probe"), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            probe.WriteByte(0);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return IoProblem.Describe(exception);
+        }
     }
 
     private static bool IsBusy(Exception exception)

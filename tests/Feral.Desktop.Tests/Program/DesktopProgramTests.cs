@@ -126,7 +126,7 @@ public sealed class DesktopProgramTests
         run.Start("--frames", "30");
 
         Assert.True(run.ExitCode == 1, run.ToString());
-        Assert.Contains("feral: the game's content is damaged: levels/snow.json: level 0: killTarget: 0 must be between 1", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("feral: the game's content is damaged: levels/snow.json: level 1: killTarget: 0 must be between 1", run.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("Scene \"KZ_Splash\" loaded.", run.Output, StringComparison.Ordinal);
     }
 
@@ -169,6 +169,25 @@ public sealed class DesktopProgramTests
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("Another Feral game is already running on", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void WithoutADisplayOneLineSaysWhatToDoBeforeTheGraphicsStart()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var run = new ProgramRun { WithoutDisplay = true };
+
+        run.Start("--frames", "1");
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Equal(
+            "feral: no display to open the window on (DISPLAY is not set): run the game in a desktop session, or under a virtual screen: xvfb-run -a dotnet run --project src/Feral.Desktop",
+            run.Errors.Trim());
+        Assert.Empty(run.Output);
     }
 
     [Fact]

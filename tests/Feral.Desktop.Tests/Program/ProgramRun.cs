@@ -23,6 +23,9 @@ public sealed class ProgramRun : IDisposable
 
     public int ExitCode { get; private set; }
 
+    /// <summary>Runs the program with no display at all: no virtual screen, no DISPLAY.</summary>
+    public bool WithoutDisplay { get; init; }
+
     /// <summary>Why a window cannot be opened here, or null when it can.</summary>
     public static string? WhyNoDisplay()
     {
@@ -69,7 +72,7 @@ public sealed class ProgramRun : IDisposable
     public void Start(params string[] args)
     {
         string program = Path.Combine(programFolder, "Feral.Desktop.dll");
-        string? xvfb = FindOnPath("xvfb-run");
+        string? xvfb = WithoutDisplay ? null : FindOnPath("xvfb-run");
         var start = new ProcessStartInfo(xvfb ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -77,6 +80,12 @@ public sealed class ProgramRun : IDisposable
             UseShellExecute = false,
             WorkingDirectory = Folder,
         };
+        if (WithoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
         if (xvfb is not null)
         {
             foreach (string part in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })

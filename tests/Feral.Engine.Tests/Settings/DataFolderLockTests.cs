@@ -21,5 +21,46 @@ public sealed class DataFolderLockTests : IDisposable
         third.Dispose();
     }
 
+    [Fact]
+    public void DataFolderThatIsAFileStaysAnErrorSayingSo()
+    {
+        string notAFolder = folder.File("data");
+        File.WriteAllText(notAFolder, "x");
+
+        Assert.False(DataFolderLock.TryAcquire(notAFolder, out DataFolderLock? held, out string failure));
+        Assert.Null(held);
+        Assert.Equal("Cannot use the data folder " + notAFolder + ": it is a file, not a folder. Remove it or choose another folder with --data-dir.", failure);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReadOnlyFolderIsLockedForPlayWithItsReasonAndStillTurnsASecondGameAway(bool lockFileLeftByAnEarlierGame)
+    {
+        string dataFolder = Path.Combine(folder.Path, "data");
+        Directory.CreateDirectory(dataFolder);
+        if (lockFileLeftByAnEarlierGame)
+        {
+            File.WriteAllText(Path.Combine(dataFolder, DataFolderLock.FileName), string.Empty);
+        }
+
+        using var readOnly = new ReadOnlyFolder(dataFolder);
+        if (!readOnly.Made || (!lockFileLeftByAnEarlierGame && !OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()))
+        {
+            return;
+        }
+
+        Assert.True(DataFolderLock.TryAcquire(dataFolder, out DataFolderLock? first, out string failure), failure);
+        Assert.NotNull(first.ReadOnlyReason);
+        Assert.True(first.IsHeld);
+
+        Assert.False(DataFolderLock.TryAcquire(dataFolder, out _, out string second));
+        Assert.Equal("Another Feral game is already running on " + dataFolder, second);
+
+        first.Dispose();
+        Assert.True(DataFolderLock.TryAcquire(dataFolder, out DataFolderLock? third, out _));
+        third.Dispose();
+    }
+
     public void Dispose() => folder.Dispose();
 }

@@ -92,5 +92,77 @@ public sealed class SettingsWriteFailureTests : IDisposable
         Assert.Equal(SettingsFixture.NewState, fixture.ReadBack());
     }
 
+    [Fact]
+    public void FullDiskIsReportedOnceTriedAgainOnItsOwnAndTheNoticeClearsWhenAWriteLands()
+    {
+        fixture.StoreOld();
+        bool full = true;
+        int failures = 0;
+        long now = 0;
+        var store = new FileSettingsStore(fixture.Folder.Path, fixture.Log, () => SettingsFixture.Now, step =>
+        {
+            if (step == SettingsWriteStep.Write && Volatile.Read(ref full))
+            {
+                Interlocked.Increment(ref failures);
+                throw new IOException("No space left on device", 28);
+            }
+        }, milliseconds: () => Volatile.Read(ref now));
+
+        store.SetInt("coins", 250);
+        store.Flush();
+        SettingsFixture.WaitUntil(() => Volatile.Read(ref failures) == 1 && !store.IsDirty);
+        store.SetInt("coins", 300);
+        store.Flush();
+        SettingsFixture.WaitUntil(() => Volatile.Read(ref failures) == 2 && store.SaveProblem is not null);
+
+        // Nothing changes, yet the write is tried again once the retry interval has passed.
+        Assert.False(store.IsDirty);
+        SettingsFixture.WaitUntil(() => LetTimePass(ref now) && store.IsDirty);
+        store.Flush();
+        SettingsFixture.WaitUntil(() => Volatile.Read(ref failures) == 3);
+
+        Assert.Equal("the disk is full", store.SaveProblem);
+        Assert.Single(fixture.Log.Errors);
+        Assert.Equal(SettingsFixture.OldState, fixture.ReadBack());
+
+        Volatile.Write(ref full, false);
+        SettingsFixture.WaitUntil(() => LetTimePass(ref now) && store.IsDirty);
+        store.Flush();
+        SettingsFixture.WaitUntil(() => store.SaveProblem is null);
+
+        Assert.Contains("info: Settings are written to " + fixture.MainPath + " again.", fixture.Log.Lines);
+        Assert.Equal("coins=300/-, gems=3/-, selectedPlayer=-1/Wolf", fixture.ReadBack());
+        store.Close();
+    }
+
+    [Fact]
+    public void NothingIsWrittenWhileTheFolderLockIsNotHeld()
+    {
+        bool held = false;
+        long now = 0;
+        var store = new FileSettingsStore(
+            fixture.Folder.Path, fixture.Log, () => SettingsFixture.Now, mayWrite: () => Volatile.Read(ref held), milliseconds: () => Volatile.Read(ref now));
+        store.SetInt("coins", 40);
+        store.Flush();
+        SettingsFixture.WaitUntil(() => store.SaveProblem is not null);
+
+        Assert.False(File.Exists(fixture.MainPath));
+        Assert.Contains("lock could not be taken", store.SaveProblem, StringComparison.Ordinal);
+
+        Volatile.Write(ref held, true);
+        SettingsFixture.WaitUntil(() => LetTimePass(ref now) && store.IsDirty);
+        store.Flush();
+        SettingsFixture.WaitUntil(() => store.SaveProblem is null);
+        store.Close();
+        Assert.Equal("coins=40/-", fixture.ReadBack());
+    }
+
     public void Dispose() => fixture.Dispose();
+
+    /// <summary>Moves the store's retry clock on by one interval; true, to be chained into a wait.</summary>
+    private static bool LetTimePass(ref long now)
+    {
+        Interlocked.Add(ref now, (long)FileSettingsStore.RetryInterval.TotalMilliseconds);
+        return true;
+    }
 }

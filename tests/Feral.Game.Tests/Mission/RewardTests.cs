@@ -38,6 +38,19 @@ public sealed class RewardTests
     }
 
     [Fact]
+    public void WinWithANearlyFullWalletStopsAtTheLargestBalance()
+    {
+        var game = new GameHost();
+        var mission = new OutcomeFixture(game, reward: new Reward(true, 100, 2));
+        KZ_SaveData.Instance.Coins = 2_147_483_600;
+        game.Host.Step();
+
+        mission.Controller.checkLevelReward();
+
+        Assert.Equal(int.MaxValue, KZ_SaveData.Instance.Coins);
+    }
+
+    [Fact]
     public void DoubledRewardPaysTheRewardASecondTime()
     {
         var game = new GameHost();

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Feral.Engine.Device;
+using Feral.Engine.Testing;
 using Feral.Game.Platform;
 
 namespace Feral.Game.Tests.Platform;
@@ -58,5 +59,43 @@ public sealed class AnalyticsServiceTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder));
     }
 
+    [Fact]
+    public void DiskFillingWhileRunningNeverReachesTheCallerAndTheEventsAreWrittenOnceItFrees()
+    {
+        var disk = new FlakyDisk();
+        long now = 0;
+        var log = new DebugLog();
+        using var service = new AnalyticsService(clock, log, folder, disk.Open, () => now);
+        service.LogEvent("mainMenu_Screen_Open");
+
+        disk.Fill();
+        service.LogEvent("levelSelection_Screen_Open");
+        service.LogEvent("modeSelection_Screen_Open");
+        disk.Free();
+        now += (long)LineFile.RetryInterval.TotalMilliseconds;
+        service.LogEvent("gamePlay_jungleMode_Level0play");
+        service.Dispose();
+
+        Assert.Single(log.Entries, entry => entry.Message.StartsWith("Cannot write analytics events to", StringComparison.Ordinal));
+        Assert.Equal(4, service.RecentEvents.Count);
+        string[] whole = File.ReadAllLines(Path.Combine(folder, "analytics.jsonl")).Where(IsJson).ToArray();
+        Assert.Equal(
+            ["mainMenu_Screen_Open", "levelSelection_Screen_Open", "modeSelection_Screen_Open", "gamePlay_jungleMode_Level0play"],
+            whole.Select(line => JsonDocument.Parse(line).RootElement.GetProperty("event").GetString()));
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static bool IsJson(string line)
+    {
+        try
+        {
+            using JsonDocument parsed = JsonDocument.Parse(line);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
 }

@@ -86,6 +86,36 @@ public sealed class SaveDataTests
         Assert.Equal(!cash && gems ? "10" : gemText, labels.Gems.Text);
     }
 
+    [Theory]
+    [InlineData(2_147_483_600, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(10, 5, 15)]
+    [InlineData(-30, 40, 10)]
+    public void AdditionsStopAtTheLargestBalanceInsteadOfWrappingToADebt(int balance, int amount, int expected)
+    {
+        data.Coins = balance;
+        data.Gems = balance;
+
+        data.AddCoins(amount);
+        data.AddGems(amount);
+
+        Assert.Equal((expected, expected), (data.Coins, data.Gems));
+    }
+
+    [Fact]
+    public void LongBalanceKeepsItsPlainDigitsInASmallerFontThatFitsTheCounter()
+    {
+        (_, UiText text) = BuildLabel(cash: true, gems: false);
+        text.FontSize = 26f;
+        game.Host.Step();
+
+        data.Coins = int.MaxValue;
+        Assert.Equal(("2147483647", 26f * 6 / 10), (text.Text, text.FontSize));
+
+        data.Coins = 120;
+        Assert.Equal(("120", 26f), (text.Text, text.FontSize));
+    }
+
     private (GameObject Label, UiText Text) BuildLabel(bool cash, bool gems)
     {
         CashUpdateLabels labels = BuildLabels(cash, gems);
