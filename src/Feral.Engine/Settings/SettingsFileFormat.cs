@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Feral.Engine.Settings;
 
@@ -56,6 +57,13 @@ internal static class SettingsFileFormat
         if (bytes.AsSpan().IndexOfAnyExcept(" \t\r\n"u8) < 0)
         {
             problem = "the file holds only blank space";
+            return false;
+        }
+
+        // The JSON reader checks the text of names and strings only when they are read, and then throws.
+        if (!Utf8.IsValid(bytes))
+        {
+            problem = "the file holds bytes that are not UTF-8 text";
             return false;
         }
 

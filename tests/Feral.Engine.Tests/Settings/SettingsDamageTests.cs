@@ -39,7 +39,27 @@ public sealed class SettingsDamageTests : IDisposable
         ["unknown format version"] = (good => good.Replace("\"format\": 1", "\"format\": 2", StringComparison.Ordinal), "format version 2 is not supported"),
         ["checksum missing"] = (good => Regex.Replace(good, "\"checksum\": \"[0-9a-f]+\",", ""), "\"checksum\" is missing or not a string"),
         ["unknown key"] = (good => "{\"extra\": true," + good[1..], "unknown key \"extra\" in the envelope"),
+        ["a key is not UTF-8"] = (good => good.Replace("\"coins\"", "\"co\uDCFFins\"", StringComparison.Ordinal), "not UTF-8 text"),
     };
+
+    /// <summary>The file's bytes: UTF-8, except that U+DC80..U+DCFF stand for the single raw bytes 0x80..0xFF, which no UTF-8 text holds.</summary>
+    private static byte[] Bytes(string text)
+    {
+        var bytes = new List<byte>();
+        foreach (char c in text)
+        {
+            if (c is >= '\uDC80' and <= '\uDCFF')
+            {
+                bytes.Add((byte)(c - 0xDC00));
+            }
+            else
+            {
+                bytes.AddRange(Encoding.UTF8.GetBytes(c.ToString()));
+            }
+        }
+
+        return [.. bytes];
+    }
 
     [Theory]
     [MemberData(nameof(BadFiles))]
@@ -47,7 +67,7 @@ public sealed class SettingsDamageTests : IDisposable
     {
         fixture.StoreOldThenNew();
         (Func<string, string> makeBad, string problem) = Damage[damage];
-        byte[] bad = Encoding.UTF8.GetBytes(makeBad(File.ReadAllText(fixture.MainPath)));
+        byte[] bad = Bytes(makeBad(File.ReadAllText(fixture.MainPath)));
         File.WriteAllBytes(fixture.MainPath, bad);
         if (!withBackup)
         {
