@@ -5,13 +5,14 @@ using Raylib_cs;
 namespace Feral.Desktop.Overlay;
 
 /// <summary>
-/// A band across the top of the window while the progress cannot be saved (a full disk, a read-only data folder):
+/// A box at the top of the window while the progress cannot be saved (a full disk, a read-only data folder):
 /// the player keeps playing and knows why a win may not be kept. Laid out again only when the reason changes.
 /// </summary>
 public sealed unsafe class SaveNotice
 {
-    private const float TextSize = 17f;
-    private const float Margin = 10f;
+    private const float TextSize = 15f;
+    private const float Margin = 8f;
+    private const float WidthShare = 0.36f;
 
     private readonly FontLibrary fonts;
     private readonly TextLayout layout = new();
@@ -45,17 +46,20 @@ public sealed unsafe class SaveNotice
         }
 
         Font font = fonts.Get(false, TextSize);
-        float maxWidth = MathF.Max(100, screenWidth - (4 * Margin));
-        layout.Update(text, font, (int)TextSize, false, maxWidth);
+
+        // Between the title at the top left and the wallet at the top right, so neither is covered.
+        float boxWidth = MathF.Max(220, screenWidth * WidthShare);
+        layout.Update(text, font, (int)TextSize, false, boxWidth - (2 * Margin));
         float lineHeight = TextSize * 1.25f;
         float height = (layout.LineCount * lineHeight) + (2 * Margin);
-        Raylib.DrawRectangle(0, 0, screenWidth, (int)height, new Color(120, 30, 20, 225));
+        float left = (screenWidth - boxWidth) * 0.5f;
+        Raylib.DrawRectangleRounded(new Rectangle(left, 4, boxWidth, height), 0.2f, 6, new Color(120, 30, 20, 230));
         for (int i = 0; i < layout.LineCount; i++)
         {
-            float x = (screenWidth - layout.Width(i)) * 0.5f;
+            float x = left + ((boxWidth - layout.Width(i)) * 0.5f);
             fixed (byte* line = layout.Line(i))
             {
-                Raylib.DrawTextEx(font, (sbyte*)line, new Vector2(x, Margin + (i * lineHeight)), TextSize, TextLayout.Spacing(TextSize), Color.White);
+                Raylib.DrawTextEx(font, (sbyte*)line, new Vector2(x, 4 + Margin + (i * lineHeight)), TextSize, TextLayout.Spacing(TextSize), Color.White);
             }
         }
     }
