@@ -34,7 +34,7 @@ public sealed class FeralGameTests
         {
             var host = new TestHost();
             host.Settings.SetInt("coins", 40);
-            FeralGame.Register(host.Runtime, new GameOptions { DataFolder = folder });
+            FeralGame.Register(host.Runtime, ShippedContent.Options with { DataFolder = folder });
 
             host.Load(FeralGame.StartScene);
             host.Advance(5.2);

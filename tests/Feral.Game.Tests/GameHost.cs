@@ -12,7 +12,7 @@ internal sealed class GameHost
     public GameHost(MemorySettingsStore? settings = null)
     {
         Host = new TestHost(settings: settings);
-        FeralGame.Register(Host.Runtime);
+        FeralGame.Register(Host.Runtime, ShippedContent.Options);
         Analytics = Host.Runtime.Services.Get<AnalyticsService>()!;
     }
 

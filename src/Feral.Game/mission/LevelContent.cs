@@ -2,6 +2,7 @@ using Feral.Game.Art.Animals;
 using Feral.Game.Art.Props;
 using Feral.Game.Art.Terrain;
 using Feral.Game.Content;
+using Feral.Game.Platform;
 
 namespace Feral.Game.Mission;
 
@@ -14,6 +15,8 @@ public sealed class LevelContent : Component
     public LevelDefinition? definition;
     public GameContent? content;
     public TerrainStyle style;
+
+    private readonly List<AnimalController> animals = [];
 
     /// <summary>Once, when the mission start shows the level.</summary>
     protected override void OnCreate()
@@ -29,6 +32,7 @@ public sealed class LevelContent : Component
         LevelDefinition level = definition!;
         GameObject terrain = TerrainFactory.Create(Runtime, style, level.Terrain.Size, level.Terrain.Seed, GameObject);
         HeightField? ground = terrain.GetComponent<HeightField>();
+        HandGroundToAnimals(ground);
 
         GameObject props = GameObject.AddChild("Props");
         for (int i = 0; i < level.Props.Count; i++)
@@ -45,6 +49,18 @@ public sealed class LevelContent : Component
             GameObject body = AnimalFactory.Create(Runtime, AnimalLook.FromSpecies(species), species.Name, creatures);
             body.Transform.Position = OnGround(ground, creature.Position);
             body.Transform.Rotation = MathUtil.Yaw(creature.Yaw);
+        }
+    }
+
+    /// <summary>Every player animal of the scene walks on this level's land from now on.</summary>
+    private void HandGroundToAnimals(HeightField? ground)
+    {
+        animals.Clear();
+        Runtime.Objects.FindAll(animals, includeInactive: true);
+        for (int i = 0; i < animals.Count; i++)
+        {
+            animals[i].ground = ground;
+            animals[i].playArea = ground?.PlayArea;
         }
     }
 

@@ -2,7 +2,7 @@ using Feral.Engine.Navigation;
 using Feral.Engine.Physics;
 using Feral.Game.Art;
 using Feral.Game.Content;
-using Feral.Game.SceneBuilders;
+using Feral.Game.Creatures;
 
 namespace Feral.Game.Mission;
 

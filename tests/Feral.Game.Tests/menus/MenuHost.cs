@@ -19,7 +19,7 @@ internal sealed class MenuHost
 
     public MenuHost(bool withAds = false)
     {
-        FeralGame.Register(Runtime);
+        FeralGame.Register(Runtime, ShippedContent.Options);
         Analytics = Runtime.Services.Get<AnalyticsService>()!;
         Runtime.Scenes.Register("FakeLoading", static _ => { });
         Runtime.Batch(() =>

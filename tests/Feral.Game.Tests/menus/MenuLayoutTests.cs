@@ -16,7 +16,7 @@ public sealed class MenuLayoutTests
     public static readonly TheoryData<int, int> Sizes = new() { { 1280, 720 }, { 1920, 1080 }, { 800, 600 } };
 
     private readonly MenuHost menu = new();
-    private readonly GameContent content = ContentLoader.Load();
+    private readonly GameContent content = ShippedContent.Value;
 
     [Theory]
     [MemberData(nameof(Sizes))]

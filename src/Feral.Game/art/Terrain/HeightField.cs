@@ -1,4 +1,5 @@
 using Feral.Engine;
+using Feral.Game.Platform;
 
 namespace Feral.Game.Art.Terrain;
 
@@ -6,7 +7,7 @@ namespace Feral.Game.Art.Terrain;
 /// The terrain's heights on a square grid centred on its object, for putting things on the ground.
 /// Sampling follows the mesh's own triangles, so a sampled point lies exactly on the drawn surface.
 /// </summary>
-public sealed class HeightField : Component
+public sealed class HeightField : Component, IGround
 {
     private float[] heights = [];
     private float groundLocal;
@@ -19,6 +20,9 @@ public sealed class HeightField : Component
 
     /// <summary>World height of the top of the solid ground box: the average of the playable middle.</summary>
     public float GroundLevel => Transform.Position.Y + groundLocal;
+
+    /// <summary>The playable square: the terrain without the rim that rises around it.</summary>
+    public PlayArea PlayArea => new(Transform.Position, Extent / (1f + (2f * TerrainFactory.RimShare)) / 2f);
 
     public float CellSize => Cells > 0 ? Extent / Cells : 0f;
 

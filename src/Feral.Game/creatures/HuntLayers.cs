@@ -1,4 +1,4 @@
-namespace Feral.Game.SceneBuilders;
+namespace Feral.Game.Creatures;
 
 /// <summary>Physics layers of the hunt, next to the scenery's ground (8) and obstacles (9).</summary>
 internal static class HuntLayers

@@ -3,8 +3,9 @@ using Feral.Engine.Audio;
 using Feral.Game.Flow;
 using Feral.Game.Mission;
 using Feral.Game.Sound;
+using Feral.Game.Tests.Mission;
 
-namespace Feral.Game.Tests.Mission;
+namespace Feral.Game.Tests.Sound;
 
 public sealed class SoundTests
 {

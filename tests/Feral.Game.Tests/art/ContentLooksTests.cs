@@ -13,7 +13,7 @@ namespace Feral.Game.Tests.Art;
 /// <summary>The shipped species, player animals and level scenery build through the kit's adapters.</summary>
 public sealed class ContentLooksTests
 {
-    private static readonly GameContent Content = ContentLoader.Load();
+    private static readonly GameContent Content = ShippedContent.Value;
 
     private readonly TestHost host = new();
 

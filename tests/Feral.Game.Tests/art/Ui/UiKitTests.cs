@@ -4,7 +4,7 @@ using Feral.Engine.Testing;
 using Feral.Engine.Ui;
 using Feral.Game.Art.Ui;
 
-namespace Feral.Game.Tests.Art;
+namespace Feral.Game.Tests.Art.Ui;
 
 public sealed class UiKitTests
 {

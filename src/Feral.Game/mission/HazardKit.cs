@@ -2,9 +2,8 @@ using Feral.Engine.Physics;
 using Feral.Game.Art;
 using Feral.Game.Art.Props;
 using Feral.Game.Content;
-using Feral.Game.Mission;
 
-namespace Feral.Game.SceneBuilders;
+namespace Feral.Game.Mission;
 
 /// <summary>The hazards of a level: fail volumes and breathing-gauge volumes, each with a look that says what it is.</summary>
 internal static class HazardKit

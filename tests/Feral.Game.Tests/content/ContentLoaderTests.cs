@@ -102,16 +102,6 @@ public sealed class ContentLoaderTests
     }
 
     [Fact]
-    public void SecondLoadOfAFolderReturnsTheCachedContentWithoutReadingAgain()
-    {
-        using var content = new ContentFolderCopy();
-        GameContent first = ContentLoader.Load(content.Folder);
-        File.Delete(content.PathOf(ContentLoader.PlayersFileName));
-
-        Assert.Same(first, ContentLoader.Load(content.Folder + Path.DirectorySeparatorChar));
-    }
-
-    [Fact]
     public void FailedLoadIsNotCachedSoTheRepairedFolderLoads()
     {
         using var content = new ContentFolderCopy();

@@ -7,7 +7,7 @@ using Feral.Game.Art.Animals;
 using Feral.Game.Creatures;
 using Feral.Game.SceneBuilders;
 
-namespace Feral.Game.Tests.Art;
+namespace Feral.Game.Tests.Art.Animals;
 
 public sealed class AnimalFactoryTests
 {

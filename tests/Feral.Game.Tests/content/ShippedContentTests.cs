@@ -6,7 +6,7 @@ namespace Feral.Game.Tests.Content;
 /// <summary>The content the game ships loads from next to the assembly and keeps to the design rules.</summary>
 public sealed class ShippedContentTests
 {
-    private readonly GameContent content = ContentLoader.Load();
+    private readonly GameContent content = ShippedContent.Value;
 
     [Theory]
     [InlineData(GameMode.Jungle)]

@@ -3,10 +3,9 @@ using Feral.Engine.Physics;
 using Feral.Game.Art;
 using Feral.Game.Art.Animals;
 using Feral.Game.Content;
-using Feral.Game.Creatures;
 using Feral.Game.Platform;
 
-namespace Feral.Game.SceneBuilders;
+namespace Feral.Game.Creatures;
 
 /// <summary>What turns a built animal model into a hunted creature, and a model into its dead body.</summary>
 internal static class CreatureKit

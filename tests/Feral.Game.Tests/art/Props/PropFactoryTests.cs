@@ -8,7 +8,7 @@ using Feral.Game.Art;
 using Feral.Game.Art.Props;
 using Feral.Game.Content;
 
-namespace Feral.Game.Tests.Art;
+namespace Feral.Game.Tests.Art.Props;
 
 public sealed class PropFactoryTests
 {

@@ -6,7 +6,7 @@ using Feral.Engine.Testing;
 using Feral.Game.Art;
 using Feral.Game.Art.Terrain;
 
-namespace Feral.Game.Tests.Art;
+namespace Feral.Game.Tests.Art.Terrain;
 
 public sealed class TerrainFactoryTests
 {
