@@ -23,6 +23,7 @@ public sealed class LineFile : IDisposable
     private long retryAt;
     private int dropped;
     private bool failing;
+    private bool disposed;
 
     /// <param name="path">The file; opened for appending, never truncated.</param>
     /// <param name="what">What the file holds, for the notices ("the log", "analytics events").</param>
@@ -57,6 +58,11 @@ public sealed class LineFile : IDisposable
     /// has just failed or has just come back, else null.</summary>
     public string? Append(string line)
     {
+        if (disposed)
+        {
+            return null;
+        }
+
         string? notice = null;
         if (stream is null && milliseconds() >= retryAt)
         {
@@ -78,7 +84,12 @@ public sealed class LineFile : IDisposable
         return failed ?? notice;
     }
 
-    public void Dispose() => Close();
+    /// <summary>Closes the file for good: later lines are dropped.</summary>
+    public void Dispose()
+    {
+        disposed = true;
+        Close();
+    }
 
     private string? TryOpen()
     {
