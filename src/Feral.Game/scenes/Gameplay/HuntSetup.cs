@@ -73,6 +73,13 @@ internal static class HuntSetup
             collider.Radius = MathF.Max(animal.Body.BodyHeight, animal.Body.BodyWidth) * 0.6f;
         }
 
+        // Creatures are bodies to walk round, not ghosts; the hit zones are their shape.
+        if (root.GetComponent<AnimalController>() is { } controller)
+        {
+            controller.solidLayers = LayerMask.Of(HuntLayers.Creature);
+            controller.bodyRadius = animal.Body.BodyWidth * 0.6f;
+        }
+
         AnimalAttack attack = root.AddComponent<AnimalAttack>();
         attack.damage = [.. animal.Gameplay.AttackDamage];
         attack.range = animal.Gameplay.AttackRange;
