@@ -1,12 +1,14 @@
 using Feral.Engine;
 using Feral.Engine.Ui;
+using Feral.Game.Flow;
 
 namespace Feral.Desktop.Input;
 
 /// <summary>
 /// What Escape presses on the desktop, besides the game's own back-key rules: the topmost back control a
 /// player can see and reach — a screen's or dialog's back or close button, the pause panel's resume, or in a
-/// running mission its pause button. None on screen (or all covered by a panel): nothing.
+/// running mission its pause button. None on screen (or all covered by a panel): nothing. The main menu keeps
+/// its own rule for the back key (it asks whether to leave the game), so nothing is added there.
 /// </summary>
 public static class BackKey
 {
@@ -16,6 +18,11 @@ public static class BackKey
     /// <summary>The button Escape is to press now, or null.</summary>
     public static Button? Find(Runtime game)
     {
+        if (game.Scenes.ActiveScene == SceneNames.MainMenu)
+        {
+            return null;
+        }
+
         IReadOnlyList<Graphic> drawn = game.Ui.DrawList;
         for (int i = drawn.Count - 1; i >= 0; i--)
         {

@@ -164,7 +164,8 @@ public sealed partial class KZ_GameController
             LevelTime -= 1f;
         }
 
-        int left = (int)LevelTime;
+        // Below zero only the text would show it ("00:-01"): a countdown on screen stops at zero.
+        int left = Math.Max(0, (int)LevelTime);
         minutes = left / 60;
         seconds = left % 60;
         time = minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);

@@ -42,10 +42,13 @@ public sealed class BackKeyTests
         Assert.Null(BackKey.Find(Game));
     }
 
-    /// <summary>Each screen with what is open on it, and the button Escape presses (empty: none).</summary>
+    /// <summary>
+    /// Each screen with what is open on it, and the button Escape presses (empty: none). The main menu answers
+    /// the back key itself, with its exit dialog, whatever is open.
+    /// </summary>
     [Theory]
     [InlineData("KZ_MainMenu", "", "")]
-    [InlineData("KZ_MainMenu", "SettingsBtn", "CloseBtn")]
+    [InlineData("KZ_MainMenu", "SettingsBtn", "")]
     [InlineData("KZ_LevelSelection", "", "BackBtn")]
     [InlineData("KZ_LevelSelection", "KZ_LevelSelection.playMode(1)", "ModesBtn")]
     [InlineData("KZ_PlayerSelection", "", "BackBtn")]
