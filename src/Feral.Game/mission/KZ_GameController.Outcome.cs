@@ -30,6 +30,7 @@ public sealed partial class KZ_GameController
         yield return Wait.Seconds(FailedPanelDelay);
         Runtime.Time.TimeScale = 0f;
         Game_Elements.levelFailedText?.SetActive(false);
+        FillFailedPanel();
         Game_Elements.LevelFailed?.SetActive(true);
     }
 

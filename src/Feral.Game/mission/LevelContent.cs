@@ -16,6 +16,9 @@ public sealed class LevelContent : Component
     public GameContent? content;
     public TerrainStyle style;
 
+    /// <summary>The level's child that marks its cut-scene spot; the land puts it on the ground.</summary>
+    public const string CutScenePointName = "CutScenePoint";
+
     private readonly List<AnimalController> animals = [];
 
     /// <summary>Once, when the mission start shows the level.</summary>
@@ -33,6 +36,10 @@ public sealed class LevelContent : Component
         GameObject terrain = TerrainFactory.Create(Runtime, style, level.Terrain.Size, level.Terrain.Seed, GameObject);
         HeightField? ground = terrain.GetComponent<HeightField>();
         HandGroundToAnimals(ground);
+        if (Transform.Find(CutScenePointName) is { } cutScenePoint)
+        {
+            cutScenePoint.Position = OnGround(ground, cutScenePoint.Position);
+        }
 
         GameObject props = GameObject.AddChild("Props");
         for (int i = 0; i < level.Props.Count; i++)
