@@ -106,7 +106,7 @@ internal static class GameplayScene
     {
         GameObject cutScene = runtime.CreateObject("CutScene");
         GameObject place = cutScene.AddChild("KASP", new Vector3(0f, 0f, 0f));
-        GameObject eye = SceneKit.Camera(runtime, "CutSceneCam", new Vector3(2.6f, 1.6f, -2.6f), new Vector3(0f, 0.4f, 0f), place);
+        GameObject eye = SceneKit.Camera(runtime, KZ_GameController.CutSceneCameraName, new Vector3(2.6f, 1.6f, -2.6f), new Vector3(0f, 0.4f, 0f), place);
         eye.GetComponent<Camera>()!.Depth = 1;
         controller.CutScene = SceneKit.Hidden(cutScene);
         controller.KASP = place.Transform;

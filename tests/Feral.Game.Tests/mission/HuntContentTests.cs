@@ -67,6 +67,76 @@ public sealed class HuntContentTests
         Assert.True(KZ_GameController.instance.Game_Elements.LevelFailed!.ActiveSelf);
     }
 
+    /// <summary>
+    /// The failed panel says what lost the mission, taken from the hazard's kind in the level's content, and the
+    /// kills of the target. The first cause stays: walking into the camp after the time ran out is not the cause.
+    /// </summary>
+    [Theory]
+    [InlineData("KZ_Gameplay", GameMode.Jungle, 5, "river", "You fell into the river.")]
+    [InlineData("KZ_Gameplay", GameMode.Jungle, 5, "hunterCamp", "You walked into the hunters' camp.")]
+    [InlineData("KZ_Gameplay Snow", GameMode.Snow, 2, "cliff", "You went over the cliff edge.")]
+    [InlineData("KZ_Gameplay", GameMode.Jungle, 3, "smoke", "Out of breath in the smoke.")]
+    [InlineData("KZ_Gameplay Desert", GameMode.Desert, 3, "sandstorm", "Out of breath in the sandstorm.")]
+    [InlineData("KZ_Gameplay Snow", GameMode.Snow, 1, "time", "Time ran out.")]
+    public void TheFailedPanelSaysWhyAndCountsTheKills(string scene, GameMode mode, int level, string cause, string shown)
+    {
+        var game = new GameHost();
+        Play(game, scene, mode, level);
+        KZ_GameController controller = KZ_GameController.instance!;
+        GameObject animal = controller.players[KZ_SaveData.Instance.finalPlayer];
+        if (cause == "time")
+        {
+            controller.LevelTime = 1f;
+        }
+        else if (cause is "smoke" or "sandstorm")
+        {
+            TigerBreathingTimer air = game.Runtime.FindObjectOfType<TigerBreathingTimer>()!;
+            animal.Transform.Position = air.Transform.Position with { Y = 0 };
+            game.Host.Advance(0.2);
+            air.ImageFiller!.GetComponent<UiImage>()!.FillAmount = 0.999f;
+        }
+        else
+        {
+            var hazards = new List<LevelFail>();
+            game.Runtime.Objects.FindAll(hazards);
+            LevelFail hazard = hazards.Single(h => h.kind.ToString().Equals(cause, StringComparison.OrdinalIgnoreCase));
+            animal.Transform.Position = hazard.Transform.Position with { Y = 0 };
+        }
+
+        game.Host.StepUntil(() => controller.Game_Elements.LevelFailed!.ActiveSelf, maxSeconds: 5);
+        controller.NoteFailure(FailureCause.TimeOut);
+
+        Assert.Equal(shown, controller.FailedCause!.Text);
+        Assert.Equal($"0 / {OnTrigerCall.instance!.LevelCompleteMission}", controller.FailedKills!.Text);
+    }
+
+    /// <summary>Under every mission panel the action controls go, and the objective closes for good.</summary>
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("failed")]
+    [InlineData("complete")]
+    public void MissionPanelsHideTheActionControlsAndTheObjective(string panel)
+    {
+        var game = new GameHost();
+        Play(game, "KZ_Gameplay", GameMode.Jungle, 0);
+        KZ_GameController controller = KZ_GameController.instance!;
+        Game_Dialogues ui = controller.Game_Elements;
+        GameObject actions = controller.action[0].Transform.Parent!.GameObject;
+        Assert.True(actions.ActiveInHierarchy);
+        Assert.True(ui.objectivePanel!.ActiveSelf);
+
+        GameObject shown = panel switch { "pause" => ui.PauseMenu!, "failed" => ui.LevelFailed!, _ => ui.LevelComplete! };
+        shown.SetActive(true);
+        game.Host.Step();
+        Assert.False(actions.ActiveSelf);
+        Assert.False(ui.objectivePanel.ActiveSelf);
+
+        shown.SetActive(false);
+        game.Host.Step();
+        Assert.True(actions.ActiveSelf);
+        Assert.False(ui.objectivePanel.ActiveSelf);
+    }
+
     [Fact]
     public void PanelButtonsCallTheMissionsOperations()
     {
