@@ -86,6 +86,15 @@ internal static partial class LevelValidator
                 HorizontalDistance(spawn, prop.Position) >= clear,
                 "spawn.position",
                 $"{EntryCheck.Show(spawn)} is within {clear} of {field} ({prop.Kind}): the spawn point must be clear of props");
+            for (int v = 0; v < level.FailVolumes.Count; v++)
+            {
+                TriggerVolume<FailVolumeKind>? river = level.FailVolumes[v];
+                check.Require(
+                    river is null || river.Kind != FailVolumeKind.River || !river.CoversGround(prop.Position, prop.Scale * PropPlacement.FootprintPerScale),
+                    $"{field}.position",
+                    $"{EntryCheck.Show(prop.Position)} ({prop.Kind}) stands in failVolumes[{v}], a river: nothing grows in the water");
+            }
+
             float room = (prop.Scale * PropPlacement.FootprintPerScale) + CutSceneClearance;
             check.Require(
                 HorizontalDistance(cutScene, prop.Position) >= room,

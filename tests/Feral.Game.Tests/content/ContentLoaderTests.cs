@@ -34,6 +34,7 @@ public sealed class ContentLoaderTests
     [InlineData("levels/desert.json", "levels[2].cutScene.position", "[0, 0, 900]", "level 2", "cutScene.position")]
     [InlineData("levels/snow.json", "levels[2].cutScene.position", "[10, 0, 60]", "level 2", "cutScene.position")]
     [InlineData("levels/jungle.json", "levels[0].props[0].kind", "\"volcano\"", "level 0", "props[0].kind")]
+    [InlineData("levels/jungle.json", "levels[2].props[0].position", "[58, 0, 10]", "level 2", "props[0].position")]
     [InlineData("levels/jungle.json", "levels[0].props[1]", "null", "level 0", "props[1]")]
     [InlineData("players.json", "animals[2].id", "1", "animal 'Lion'", "id")]
     [InlineData("players.json", "animals[0].purchase.kind", "\"coins\"", "animal 'Tiger'", "purchase.kind")]

@@ -5,7 +5,9 @@ using Feral.Engine.Physics;
 using Feral.Engine.Ui;
 using Feral.Game.Content;
 using Feral.Game.Creatures;
+using Feral.Game.Art.Terrain;
 using Feral.Game.Mission;
+using Feral.Game.Platform;
 using Feral.Game.Save;
 
 namespace Feral.Game.Tests.Mission;
@@ -65,6 +67,31 @@ public sealed class HuntContentTests
         Assert.False(smoke.image.ActiveSelf);
         Assert.True(OutcomeFixture.Reported(game, "Failed_jungleMode_Level3Fail"));
         Assert.True(KZ_GameController.instance.Game_Elements.LevelFailed!.ActiveSelf);
+    }
+
+    /// <summary>A river is water: the animal wading in sinks to its back, and no grass or pebble grows in it.</summary>
+    [Fact]
+    public void AnAnimalSinksIntoARiverWhereNothingGrows()
+    {
+        var game = new GameHost();
+        Play(game, "KZ_Gameplay", GameMode.Jungle, 2);
+        TriggerVolume<FailVolumeKind> river = game.Runtime.Services.Get<GameContent>()!.Levels(GameMode.Jungle)[2].FailVolumes.Single(v => v.Kind == FailVolumeKind.River);
+        Transform decoration = game.Runtime.FindObjectOfType<HeightField>()!.Transform.Find("Decoration")!;
+        Assert.True(decoration.ChildCount > 100);
+        for (int i = 0; i < decoration.ChildCount; i++)
+        {
+            Vector3 at = decoration.GetChild(i).Position;
+            Assert.False(river.CoversGround(at, 0.3f), $"{decoration.GetChild(i).GameObject.Name} grows in the river at {at}");
+        }
+
+        KZ_GameController controller = KZ_GameController.instance!;
+        AnimalController animal = controller.players[KZ_SaveData.Instance.finalPlayer].GetComponent<AnimalController>()!;
+        float land = game.Runtime.FindObjectOfType<HeightField>()!.SampleHeight(river.Center.X, river.Center.Z);
+        animal.Transform.Position = river.Center with { Y = land };
+        game.Runtime.Input.SetKey(Feral.Engine.Input.Key.W, true);
+        game.Host.Advance(0.3);
+
+        Assert.True(animal.Transform.Position.Y < land - 0.5f, $"the animal stands at {animal.Transform.Position.Y}, on the water at {land}");
     }
 
     /// <summary>

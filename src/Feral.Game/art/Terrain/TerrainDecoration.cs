@@ -23,7 +23,7 @@ internal static class TerrainDecoration
     private static readonly Color DryGrass = new(196, 170, 104);
     private static readonly Color Shrub = new(112, 122, 64);
 
-    public static void Scatter(GameObject terrain, HeightField field, TerrainStyle style, float size, int seed, ArtPalette palette)
+    public static void Scatter(GameObject terrain, HeightField field, TerrainStyle style, float size, int seed, ArtPalette palette, Func<float, float, bool>? keepClear = null)
     {
         GameObject group = terrain.AddChild("Decoration");
         var noise = new ValueNoise(seed ^ 0x5EED);
@@ -37,7 +37,7 @@ internal static class TerrainDecoration
             float z = (noise.Hash01(i, 2) - 0.5f) * size;
 
             // Details gather in clumps and leave open ground between them.
-            if (noise.Fractal((x / 11f) + 40f, z / 11f, 2) < -0.1f || MathF.Abs(x) > half || MathF.Abs(z) > half)
+            if (noise.Fractal((x / 11f) + 40f, z / 11f, 2) < -0.1f || MathF.Abs(x) > half || MathF.Abs(z) > half || (keepClear?.Invoke(x, z) ?? false))
             {
                 continue;
             }
