@@ -31,7 +31,7 @@ internal static class GameplayHud
         GameObject kills = UiKit.Panel(play, "KillCounter", UiLayout.At(Anchors.TopLeft, new Vector2(24f, 18f), new Vector2(220f, 64f)), Theme.PanelBack, 20f);
         UiKit.Image(kills, "Icon", UiLayout.At(Anchors.Left, new Vector2(10f, 0f), new Vector2(40f, 40f)), Theme.Accent, UiKit.Icon(IconKind.Star));
         UiKit.Label(kills, "Caption", UiLayout.At(Anchors.Left, new Vector2(56f, 0f), new Vector2(70f, 40f)), "KILLS", 20f, Theme.TextDim, TextAlignment.Left);
-        controller.Kill1 = UiKit.Label(kills, "Kill1", UiLayout.At(Anchors.Right, new Vector2(-62f, 0f), new Vector2(60f, 52f)), "0", 34f, Theme.Text, TextAlignment.Right, bold: true);
+        controller.Kill1 = UiKit.Label(kills, "Kill1", UiLayout.At(Anchors.Right, new Vector2(-68f, 0f), new Vector2(56f, 52f)), "0", 34f, Theme.Text, TextAlignment.Right, bold: true);
         UiKit.Label(kills, KillTargetName, UiLayout.At(Anchors.Right, new Vector2(-14f, 0f), new Vector2(46f, 52f)), "/ 1", 24f, Theme.TextDim, TextAlignment.Left, bold: true);
 
         // The outcome operations bind the pause button; until then it only sits in its place.
