@@ -8,6 +8,9 @@ public static class Admob_LogHelper
 {
     private const string Prefix = "KZ >> ";
 
+    // Before the name table: static fields start in order, and the table is built from the tiers.
+    private static readonly string[] Tiers = ["H", "M", "L"];
+
     private static readonly string?[] EventNames = BuildEventNames();
 
     private static volatile IAnalytics? analytics;
@@ -100,8 +103,6 @@ public static class Admob_LogHelper
 
         return [.. names];
     }
-
-    private static readonly string[] Tiers = ["H", "M", "L"];
 
     private static void Triple(List<string?> names, string format, string action)
     {
