@@ -8,10 +8,10 @@ namespace Feral.Game.Tests;
 /// <summary>A test host with the game registered on it: fresh class-wide state, in-memory settings and analytics.</summary>
 internal sealed class GameHost
 {
-    public GameHost(MemorySettingsStore? settings = null)
+    public GameHost(MemorySettingsStore? settings = null, GameOptions? options = null)
     {
         Host = new TestHost(settings: settings);
-        FeralGame.Register(Host.Runtime);
+        FeralGame.Register(Host.Runtime, options);
         Analytics = Host.Runtime.Services.Get<AnalyticsService>()!;
     }
 

@@ -141,6 +141,8 @@ internal static class MainMenuScene
         placement.interstitial = true;
         no.OnClick.AddListener(placement.offBanner);
         no.OnClick.AddListener(dialog.SetActive, false);
-        return dialog;
+
+        // Hidden from the start, so the placement's opening call comes only when a player opens the dialog.
+        return SceneKit.Hidden(dialog);
     }
 }
