@@ -1,6 +1,7 @@
 namespace Feral.Desktop.Tests.Program;
 
 /// <summary>The real program with its sandbox ad networks and consent form, under a virtual screen.</summary>
+[Collection(ProgramRun.Collection)]
 public sealed class AdsProgramTests
 {
     [SkippableFact]
