@@ -10,7 +10,8 @@ public sealed class ProgramRun : IDisposable
     /// rendering on a busy machine keeps each run within its time limit.</summary>
     public const string Collection = "program runs";
 
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+    // A guard against a hung run, not a speed check: software rendering on a shared, busy machine is slow.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(300);
 
     private string programFolder = AppContext.BaseDirectory;
 
