@@ -57,7 +57,7 @@ public static class DesktopApp
         using var log = new DebugLog(toConsole: true) { KeepAll = false };
         log.OpenFile(Path.Combine(options.DataDirectory, "feral.log"));
         log.Info($"Feral starting; data folder {options.DataDirectory}");
-        var clock = new SystemClock();
+        IClock clock = DeviceClock(options);
         ISettingsStore settings = new FileSettingsStore(options.DataDirectory, log, () => new DateTimeOffset(clock.UtcNow));
 
         startup.Mark("data folder");
@@ -106,6 +106,22 @@ public static class DesktopApp
         runtime.Shutdown();
         log.Info($"Peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB.");
         return exit;
+    }
+
+    /// <summary>
+    /// The machine's clock, unless the run sets one (<c>--clock</c>) or plays a script: then a clock that moves
+    /// with the frames and the script's clock and away commands, starting at the set time or at now.
+    /// </summary>
+    private static IClock DeviceClock(LaunchOptions options)
+    {
+        var machine = new SystemClock();
+        if (options.Clock is null && options.ScriptPath is null)
+        {
+            return machine;
+        }
+
+        DateTime start = options.Clock ?? machine.Now;
+        return new ManualClock(start, TimeZoneInfo.Local.GetUtcOffset(start));
     }
 
     private static List<string> RecentEventNames(AnalyticsService analytics)
