@@ -34,6 +34,7 @@ internal static class MainMenuScene
         MenuSceneKit.Wallet(home);
         Actions(home, menu);
         Links(home, menu, content.Links);
+        DailyRewardPanel.Build(root, home, menu.playBtnSound);
     }
 
     private static void Header(GameObject root)
