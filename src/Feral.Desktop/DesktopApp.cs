@@ -22,7 +22,8 @@ public static class DesktopApp
     {
         startup.Mark("command line");
 
-        // The content is read and checked while the window opens: both take a while and neither needs the other.
+        // The promotion server, the content and the window start side by side: each takes a while and none needs the others.
+        Task<PromotionServer> promotionServer = Task.Run(PromotionServer.StartAsync);
         var gameOptions = new GameOptions { DataFolder = options.DataDirectory };
         Task<TimeSpan> content = Task.Run(() =>
         {
@@ -77,12 +78,15 @@ public static class DesktopApp
             runtime.Device.ReachabilityOverride = InternetReachability.NotReachable;
         }
 
+        // Served before the first scene, so the splash screen's promotion manager finds it up.
+        using PromotionServer? promotions = StartedServer(promotionServer, log);
+        startup.Mark("promotion server (rest of the wait)");
         try
         {
             // Nothing runs frames yet, so waiting here holds up only the start; a broken file surfaces as itself.
             startup.Alongside("content load and validation", content.GetAwaiter().GetResult());
             startup.Mark("content (rest of the wait)");
-            FeralGame.Register(runtime, gameOptions);
+            FeralGame.Register(runtime, gameOptions with { PromotionPort = promotions?.Port });
         }
         catch (ContentException broken)
         {
@@ -95,6 +99,7 @@ public static class DesktopApp
 
         startup.Mark("game services");
         using AnalyticsService? analytics = runtime.Services.Get<AnalyticsService>();
+        using HttpWebRequests? downloads = runtime.Services.Get<HttpWebRequests>();
         if (analytics is not null)
         {
             window.Overlay.RecentAnalytics = () => RecentEventNames(analytics);
@@ -122,6 +127,22 @@ public static class DesktopApp
 
         DateTime start = options.Clock ?? machine.Now;
         return new ManualClock(start, TimeZoneInfo.Local.GetUtcOffset(start));
+    }
+
+    /// <summary>The running promotion server, or null with a log line: the game plays on without promotions.</summary>
+    private static PromotionServer? StartedServer(Task<PromotionServer> starting, ILog log)
+    {
+        try
+        {
+            PromotionServer server = starting.GetAwaiter().GetResult();
+            log.Info($"Promotion server on http://127.0.0.1:{server.Port}/");
+            return server;
+        }
+        catch (Exception error) when (error is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+        {
+            log.Error($"The promotion server could not start ({error.Message}); the promotion slots stay empty.");
+            return null;
+        }
     }
 
     private static List<string> RecentEventNames(AnalyticsService analytics)

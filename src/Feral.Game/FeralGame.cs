@@ -30,7 +30,14 @@ public static class FeralGame
         runtime.Services.Register<IAnalytics>(analytics);
         runtime.Services.Register(analytics);
         runtime.Services.Register(content);
-        SceneCatalogue.Register(runtime, content);
+        if (options.PromotionPort is not null)
+        {
+            var downloads = new HttpWebRequests(runtime);
+            runtime.Services.Register<IWebRequests>(downloads);
+            runtime.Services.Register(downloads);
+        }
+
+        SceneCatalogue.Register(runtime, content, options.PromotionPort);
     }
 
     /// <summary>The one reset point of the class-wide fields the game's rules call for.</summary>
@@ -45,5 +52,7 @@ public static class FeralGame
         OnAnimCom.instance = null;
         LoadScene.SceneName = string.Empty;
         Handler.ResetLoadingStates();
+        RewardTimer.Instance = null;
+        cpManager.instance = null;
     }
 }

@@ -33,9 +33,9 @@ internal static class DailyRewardPanel
             DayCard(panel, timer, day, left + (day * (CardWidth + CardGap)) + (CardWidth / 2f));
         }
 
-        GameObject countdown = UiKit.Group(panel, "Countdown", UiLayout.At(Anchors.Bottom, new Vector2(0f, -30f), new Vector2(520f, 56f)));
-        UiKit.Label(countdown, "NextLabel", UiLayout.At(Anchors.Left, Vector2.Zero, new Vector2(260f, 56f)), "NEXT GIFT IN", 26f, Theme.TextDim, TextAlignment.Right, bold: true);
-        timer.timeText = UiKit.Label(countdown, "timeText", UiLayout.At(Anchors.Right, Vector2.Zero, new Vector2(240f, 56f)), "24:00:00", 40f, Theme.Coin, TextAlignment.Left, bold: true);
+        // The caption is the countdown's child, so it hides with it until the first claim.
+        timer.timeText = UiKit.Label(panel, "timeText", UiLayout.At(Anchors.Bottom, new Vector2(130f, -30f), new Vector2(240f, 56f)), "24:00:00", 40f, Theme.Coin, TextAlignment.Left, bold: true);
+        UiKit.Label(timer.timeText.GameObject, "NextLabel", UiLayout.At(Anchors.Left, new Vector2(-270f, 0f), new Vector2(260f, 56f)), "NEXT GIFT IN", 26f, Theme.TextDim, TextAlignment.Right, bold: true);
 
         timer.congratesPanel = ClaimPanel(panel, timer, click);
         dialog.SetActive(false);
