@@ -41,6 +41,7 @@ internal static class CrossPromotion
         GameObject target = parent.AddChild("LoadCp" + cpId);
         layout.ApplyTo(target.AddComponent<UiRect>());
         RawImage picture = target.AddComponent<RawImage>();
+        picture.Enabled = false;
         Button button = target.AddComponent<Button>();
         button.TargetGraphic = picture;
         button.Interactable = false;
