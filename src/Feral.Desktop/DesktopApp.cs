@@ -7,6 +7,7 @@ using Feral.Engine.Device;
 using Feral.Engine.Settings;
 using Feral.Game;
 using Feral.Game.Content;
+using Feral.Game.Flow;
 using Feral.Game.Platform;
 
 namespace Feral.Desktop;
@@ -25,11 +26,11 @@ public static class DesktopApp
         // The promotion server, the content and the window start side by side: each takes a while and none needs the others.
         Task<PromotionServer> promotionServer = Task.Run(PromotionServer.StartAsync);
         var gameOptions = new GameOptions { DataFolder = options.DataDirectory };
-        Task<TimeSpan> content = Task.Run(() =>
+        Task<(GameContent Content, TimeSpan Took)> content = Task.Run(() =>
         {
             long started = Stopwatch.GetTimestamp();
-            ContentLoader.Load(gameOptions.ContentFolder);
-            return Stopwatch.GetElapsedTime(started);
+            GameContent loaded = ContentLoader.Load(gameOptions.ContentFolder);
+            return (loaded, Stopwatch.GetElapsedTime(started));
         });
         TextWriter error = Console.Error;
         ScriptRunner? script = null;
@@ -84,9 +85,10 @@ public static class DesktopApp
         try
         {
             // Nothing runs frames yet, so waiting here holds up only the start; a broken file surfaces as itself.
-            startup.Alongside("content load and validation", content.GetAwaiter().GetResult());
+            (GameContent loaded, TimeSpan took) = content.GetAwaiter().GetResult();
+            startup.Alongside("content load and validation", took);
             startup.Mark("content (rest of the wait)");
-            FeralGame.Register(runtime, gameOptions with { PromotionPort = promotions?.Port });
+            FeralGame.Register(runtime, gameOptions with { Content = loaded, PromotionPort = promotions?.Port });
         }
         catch (ContentException broken)
         {

@@ -16,4 +16,7 @@ public sealed record GameOptions
     /// promotion addresses point there; when null (tests) the run has no HTTP client.
     /// </summary>
     public int? PromotionPort { get; init; }
+
+    /// <summary>Content the program has already read and checked; null reads <see cref="ContentFolder"/>.</summary>
+    public GameContent? Content { get; init; }
 }

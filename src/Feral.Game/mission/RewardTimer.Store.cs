@@ -1,16 +1,17 @@
 using System.Globalization;
 using Feral.Engine.Settings;
+using Feral.Game.Save;
 
 namespace Feral.Game.Mission;
 
 /// <summary>The calendar's stored keys, the reading of the last claim and the showing of day entries.</summary>
 public sealed partial class RewardTimer
 {
-    public const string LastClaimedDayKey = "lastClaimedDay";
-    public const string ClickedKey = "clicked";
-    public const string LastClaimedKey = "LastClaimed";
+    private const string LastClaimedDayKey = StoredKeys.LastClaimedDay;
+    private const string ClickedKey = StoredKeys.Clicked;
+    private const string LastClaimedKey = StoredKeys.LastClaimed;
 
-    private static readonly string[] DayKeys = ["Day0", "Day1", "Day2", "Day3", "Day4", "Day5", "Day6"];
+    private static readonly string[] DayKeys = [StoredKeys.Day(0), StoredKeys.Day(1), StoredKeys.Day(2), StoredKeys.Day(3), StoredKeys.Day(4), StoredKeys.Day(5), StoredKeys.Day(6)];
 
     private ISettingsStore Settings => Runtime.Settings;
 

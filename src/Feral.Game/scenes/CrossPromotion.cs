@@ -1,5 +1,5 @@
 using Feral.Game.Ads;
-using Feral.Game.Art;
+using Feral.Game.Art.Ui;
 using Feral.Game.Content;
 
 namespace Feral.Game.SceneBuilders;

@@ -1,4 +1,4 @@
-using Feral.Game.Art;
+using Feral.Game.Art.Ui;
 using Feral.Game.Mission;
 
 namespace Feral.Game.SceneBuilders;
