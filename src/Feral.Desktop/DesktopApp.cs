@@ -71,7 +71,7 @@ public static class DesktopApp
             AudioBackend = new RaylibAudioBackend(log),
             Log = log,
             Clock = clock,
-            UrlOpener = new BrowserUrlOpener(),
+            UrlOpener = new BrowserUrlOpener(launch: Environment.GetEnvironmentVariable(BrowserUrlOpener.BrowserVariable) != "none"),
         });
         startup.Mark("engine and audio");
         if (options.Offline)

@@ -1,5 +1,7 @@
 using System.Text.Json;
+using Feral.Game.Art.Ui;
 using Raylib_cs;
+using EngineColor = Feral.Engine.Rendering.Color;
 
 namespace Feral.Desktop.Tests.Program;
 
@@ -93,6 +95,31 @@ public sealed class DesktopProgramTests
         using var complete = new Screenshot(run.PathOf("hunt-level1-complete.png"));
         Color banner = complete.At(640, 120);
         Assert.True(banner.G > banner.R + 40 && banner.G > banner.B, $"the complete panel's green title should show, is {banner}");
+    }
+
+    [SkippableFact]
+    public void PromotionSlotsShowThePostersOfTheLocalServerAndATapOpensTheLink()
+    {
+        string? noDisplay = ProgramRun.WhyNoDisplay();
+        Skip.If(noDisplay is not null, noDisplay);
+        using var run = new ProgramRun();
+        string script = run.CopyScript("promotion-slots.txt");
+
+        run.Start("--script", script, "--seed", "4");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Matches(@"Promotion server on http://127\.0\.0\.1:\d+/", run.Output);
+        AssertInOrder(run.Output, "link is https://games.example.com/reef-dash\n", "Opened https://games.example.com/reef-dash");
+
+        // The first slot is 150 units square at the top right (-28, 184); a poster pixel of the sky lands here.
+        var poster = (X: 96, Y: 40);
+        EngineColor expected = PromotionArt.Paint("reef-dash")[(poster.Y * PromotionArt.Size) + poster.X];
+        using var menu = new Screenshot(run.PathOf("promo-main-menu.png"));
+        float scale = 150f / PromotionArt.Size;
+        Color shown = menu.At(1102 + (int)((poster.X + 0.5f) * scale), 184 + (int)((poster.Y + 0.5f) * scale));
+        Assert.True(
+            Math.Abs(shown.R - expected.R) < 12 && Math.Abs(shown.G - expected.G) < 12 && Math.Abs(shown.B - expected.B) < 12,
+            $"the first slot should show the served poster: expected about {expected}, is {shown}");
     }
 
     private static JsonElement SettingsValues(ProgramRun run)
