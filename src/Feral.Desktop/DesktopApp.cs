@@ -25,7 +25,8 @@ public static class DesktopApp
 
         // The promotion server, the content and the window start side by side: each takes a while and none needs the others.
         Task<PromotionServer> promotionServer = Task.Run(PromotionServer.StartAsync);
-        var gameOptions = new GameOptions { DataFolder = options.DataDirectory };
+        int seed = options.Seed ?? Environment.TickCount;
+        var gameOptions = new GameOptions { DataFolder = options.DataDirectory, Ads = options.Ads.ToSandbox(), AdSeed = seed };
         Task<(GameContent Content, TimeSpan Took)> content = Task.Run(() =>
         {
             long started = Stopwatch.GetTimestamp();
@@ -58,7 +59,7 @@ public static class DesktopApp
         using DataFolderLock heldLock = folderLock;
         using var log = new DebugLog(toConsole: true) { KeepAll = false };
         log.OpenFile(Path.Combine(options.DataDirectory, "feral.log"));
-        log.Info($"Feral starting; data folder {options.DataDirectory}");
+        log.Info($"Feral starting; data folder {options.DataDirectory}; ads {options.Ads}{(options.Offline ? "; offline" : string.Empty)}");
         IClock clock = DeviceClock(options);
         ISettingsStore settings = new FileSettingsStore(options.DataDirectory, log, () => new DateTimeOffset(clock.UtcNow));
 
@@ -66,7 +67,7 @@ public static class DesktopApp
         using var window = DesktopWindow.Open(options, settings, log, startup);
         var runtime = new Runtime(new RuntimeOptions
         {
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = seed,
             Settings = settings,
             AudioBackend = new RaylibAudioBackend(log),
             Log = log,
@@ -74,10 +75,8 @@ public static class DesktopApp
             UrlOpener = new BrowserUrlOpener(launch: Environment.GetEnvironmentVariable(BrowserUrlOpener.BrowserVariable) != "none"),
         });
         startup.Mark("engine and audio");
-        if (options.Offline)
-        {
-            runtime.Device.ReachabilityOverride = InternetReachability.NotReachable;
-        }
+        // The sandbox networks are in process: online unless told otherwise, whatever the machine's network.
+        runtime.Device.ReachabilityOverride = options.Offline ? InternetReachability.NotReachable : InternetReachability.ReachableViaLocalArea;
 
         // Served before the first scene, so the splash screen's promotion manager finds it up.
         using PromotionServer? promotions = StartedServer(promotionServer, log);

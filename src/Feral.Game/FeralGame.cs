@@ -4,6 +4,7 @@ using Feral.Game.Flow;
 using Feral.Game.Menus;
 using Feral.Game.Mission;
 using Feral.Game.Platform;
+using Feral.Game.Platform.Sandbox;
 using Feral.Game.Save;
 using Feral.Game.SceneBuilders;
 using Feral.Game.Sound;
@@ -31,6 +32,13 @@ public static class FeralGame
         runtime.Services.Register<IAnalytics>(analytics);
         runtime.Services.Register(analytics);
         runtime.Services.Register(content);
+        Logging.Bind(runtime.Log);
+        Admob_LogHelper.Bind(analytics);
+        if (options.Ads is { } ads)
+        {
+            SandboxAds.Install(runtime, ads, options.AdSeed, options.DataFolder, options.AdView?.Invoke(runtime));
+        }
+
         if (options.PromotionPort is not null)
         {
             var downloads = new HttpWebRequests(runtime);
@@ -55,5 +63,7 @@ public static class FeralGame
         Handler.ResetLoadingStates();
         RewardTimer.Instance = null;
         cpManager.instance = null;
+        AdmobAdsManager.ResetClassState();
+        LoadingAds.ResetClassState();
     }
 }

@@ -115,6 +115,10 @@ public sealed class ScriptRunner
                 }
 
                 break;
+            case OfflineCommand offline:
+                runtime.Device.ReachabilityOverride = offline.Offline ? InternetReachability.NotReachable : InternetReachability.ReachableViaLocalArea;
+                runtime.Log.Info(offline.Offline ? "Script: the device goes offline." : "Script: the device is online again.");
+                break;
             case QuitCommand:
                 Finished = true;
                 break;
