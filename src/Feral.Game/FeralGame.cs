@@ -36,7 +36,10 @@ public static class FeralGame
         Admob_LogHelper.Bind(analytics);
         if (options.Ads is { } ads)
         {
-            SandboxAds.Install(runtime, ads, options.AdSeed, options.DataFolder, options.AdView?.Invoke(runtime));
+            // The watch sees every full-screen ad on its way to the screen, for the app-open rule.
+            var watch = new FullScreenAdWatch(options.AdView?.Invoke(runtime) ?? new InstantAdView(runtime.MainThread), runtime.Device.Clock);
+            runtime.Services.Register(watch);
+            SandboxAds.Install(runtime, ads, options.AdSeed, options.DataFolder, watch);
         }
 
         if (options.PromotionPort is not null)
@@ -63,6 +66,7 @@ public static class FeralGame
         Handler.ResetLoadingStates();
         RewardTimer.Instance = null;
         cpManager.instance = null;
+        appOpenManager.instance = null;
         AdmobAdsManager.ResetClassState();
         LoadingAds.ResetClassState();
     }

@@ -27,6 +27,9 @@ public sealed class DeviceServices
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Device time of the last address handed to the browser; null before the first.</summary>
+    public DateTime? LastPageOpened { get; private set; }
+
     /// <summary>False while the window is in the background (another app in front, the player away).</summary>
     public bool HasFocus { get; private set; } = true;
 
@@ -72,6 +75,7 @@ public sealed class DeviceServices
         try
         {
             opener.Open(uri);
+            LastPageOpened = Clock.Now;
             log.Info($"Opened {uri}");
             return true;
         }
