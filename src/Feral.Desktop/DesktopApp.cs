@@ -69,7 +69,7 @@ public static class DesktopApp
             AudioBackend = new RaylibAudioBackend(log),
             Log = log,
             Clock = clock,
-            UrlOpener = new BrowserUrlOpener(),
+            UrlOpener = script is null ? new BrowserUrlOpener() : new LoggingUrlOpener(log),
         });
         startup.Mark("engine and audio");
         if (options.Offline)
