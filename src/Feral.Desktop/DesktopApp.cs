@@ -23,7 +23,8 @@ public static class DesktopApp
         startup.Mark("command line");
 
         // The content is read and checked while the window opens: both take a while and neither needs the other.
-        var gameOptions = new GameOptions { DataFolder = options.DataDirectory };
+        int seed = options.Seed ?? Environment.TickCount;
+        var gameOptions = new GameOptions { DataFolder = options.DataDirectory, Ads = options.Ads.ToSandbox(), AdSeed = seed };
         Task<TimeSpan> content = Task.Run(() =>
         {
             long started = Stopwatch.GetTimestamp();
@@ -56,7 +57,7 @@ public static class DesktopApp
         using DataFolderLock heldLock = folderLock;
         using var log = new DebugLog(toConsole: true) { KeepAll = false };
         log.OpenFile(Path.Combine(options.DataDirectory, "feral.log"));
-        log.Info($"Feral starting; data folder {options.DataDirectory}");
+        log.Info($"Feral starting; data folder {options.DataDirectory}; ads {options.Ads}{(options.Offline ? "; offline" : string.Empty)}");
         var clock = new SystemClock();
         ISettingsStore settings = new FileSettingsStore(options.DataDirectory, log, () => new DateTimeOffset(clock.UtcNow));
 
@@ -64,7 +65,7 @@ public static class DesktopApp
         using var window = DesktopWindow.Open(options, settings, log, startup);
         var runtime = new Runtime(new RuntimeOptions
         {
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = seed,
             Settings = settings,
             AudioBackend = new RaylibAudioBackend(log),
             Log = log,
@@ -72,10 +73,8 @@ public static class DesktopApp
             UrlOpener = script is null ? new BrowserUrlOpener() : new LoggingUrlOpener(log),
         });
         startup.Mark("engine and audio");
-        if (options.Offline)
-        {
-            runtime.Device.ReachabilityOverride = InternetReachability.NotReachable;
-        }
+        // The sandbox networks are in process: online unless told otherwise, whatever the machine's network.
+        runtime.Device.ReachabilityOverride = options.Offline ? InternetReachability.NotReachable : InternetReachability.ReachableViaLocalArea;
 
         try
         {

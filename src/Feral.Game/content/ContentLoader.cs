@@ -13,6 +13,7 @@ public static class ContentLoader
     public const string LinksFileName = "links.json";
     public const string PromotionsFileName = "promotions.json";
     public const string LevelSelectionFileName = "levelselection.json";
+    public const string AdsFileName = "ads.json";
 
     private static readonly ConcurrentDictionary<string, GameContent> Loaded = new(StringComparer.Ordinal);
 
@@ -57,6 +58,12 @@ public static class ContentLoader
         var levelSelection = ContentFile.Read<LevelSelectionContent>(folder, LevelSelectionFileName, "level selection");
         MenuContentValidator.ValidateLevelSelection(LevelSelectionFileName, levelSelection, mode => levels[(int)mode].Count);
 
-        return new GameContent(levels, speciesFile.Species, speciesById, players.Animals, links, promotions.Entries, levelSelection);
+        var ads = ContentFile.Read<AdUnitsContent>(folder, AdsFileName, "ads");
+        AdUnitsValidator.Validate(AdsFileName, ads);
+
+        return new GameContent(levels, speciesFile.Species, speciesById, players.Animals, links, promotions.Entries, levelSelection)
+        {
+            Ads = ads,
+        };
     }
 }
