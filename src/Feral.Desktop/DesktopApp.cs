@@ -8,6 +8,7 @@ using Feral.Engine.Settings;
 using Feral.Game;
 using Feral.Game.Content;
 using Feral.Game.Platform;
+using Feral.Game.Platform.AdScreens;
 
 namespace Feral.Desktop;
 
@@ -24,7 +25,7 @@ public static class DesktopApp
 
         // The content is read and checked while the window opens: both take a while and neither needs the other.
         int seed = options.Seed ?? Environment.TickCount;
-        var gameOptions = new GameOptions { DataFolder = options.DataDirectory, Ads = options.Ads.ToSandbox(), AdSeed = seed };
+        var gameOptions = new GameOptions { DataFolder = options.DataDirectory, Ads = options.Ads.ToSandbox(), AdSeed = seed, AdView = static r => new WindowAdView(r) };
         Task<TimeSpan> content = Task.Run(() =>
         {
             long started = Stopwatch.GetTimestamp();

@@ -54,10 +54,10 @@ public sealed class BannerAdWidget
         else
         {
             picture = UiKit.Image(root, "AdPicture", UiLayout.At(Anchors.Left, new Vector2(4f, 0f), new Vector2(67f, 67f)), Color.White);
-            title = UiKit.Label(root, "AdTitle", UiLayout.At(Anchors.TopLeft, new Vector2(82f, 8f), new Vector2(240f, 34f)), string.Empty, 24f, Ink, TextAlignment.Left, bold: true);
-            tagline = UiKit.Label(root, "AdTagline", UiLayout.At(Anchors.TopLeft, new Vector2(82f, 42f), new Vector2(250f, 26f)), string.Empty, 15f, InkSoft, TextAlignment.Left);
+            AdBadges.Add(root, testMode, new Vector2(80f, -26f), 0.55f);
+            title = UiKit.Label(root, "AdTitle", UiLayout.At(Anchors.TopLeft, new Vector2(80f, 20f), new Vector2(250f, 26f)), string.Empty, 21f, Ink, TextAlignment.Left, bold: true);
+            tagline = UiKit.Label(root, "AdTagline", UiLayout.At(Anchors.TopLeft, new Vector2(80f, 45f), new Vector2(250f, 28f)), string.Empty, 12f, InkSoft, TextAlignment.Left);
             action = ActionPill(root, UiLayout.At(Anchors.Right, new Vector2(-10f, 0f), new Vector2(128f, 44f)), 18f);
-            AdBadges.Add(root, testMode, new Vector2(82f, -26f), 0.6f);
         }
 
         picture.RaycastTarget = false;

@@ -7,8 +7,8 @@ namespace Feral.Game.Platform.AdScreens;
 /// <summary>The canvas every banner is drawn on: above the game's widgets, below full-screen ads; it outlives scene loads.</summary>
 public sealed class BannerLayer
 {
-    /// <summary>Above every game canvas, below <see cref="FullScreenAdScreen.SortOrder"/>.</summary>
-    public const int SortOrder = 20_000;
+    /// <summary>Above every game canvas, below the consent form and <see cref="FullScreenAdScreen.SortOrder"/>.</summary>
+    public const int SortOrder = 500;
 
     private BannerLayer(Canvas canvas)
     {
