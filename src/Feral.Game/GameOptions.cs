@@ -20,4 +20,7 @@ public sealed record GameOptions
 
     /// <summary>Puts the sandbox networks' ads on screen; null: the view that draws nothing and closes each ad at once.</summary>
     public Func<Runtime, ISandboxAdView>? AdView { get; init; }
+
+    /// <summary>Content the program has already read and checked; null reads <see cref="ContentFolder"/>.</summary>
+    public GameContent? Content { get; init; }
 }
