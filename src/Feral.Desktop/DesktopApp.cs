@@ -9,6 +9,7 @@ using Feral.Game;
 using Feral.Game.Content;
 using Feral.Game.Flow;
 using Feral.Game.Platform;
+using Feral.Game.Platform.AdScreens;
 
 namespace Feral.Desktop;
 
@@ -26,7 +27,7 @@ public static class DesktopApp
         // The promotion server, the content and the window start side by side: each takes a while and none needs the others.
         Task<PromotionServer> promotionServer = Task.Run(PromotionServer.StartAsync);
         int seed = options.Seed ?? Environment.TickCount;
-        var gameOptions = new GameOptions { DataFolder = options.DataDirectory, Ads = options.Ads.ToSandbox(), AdSeed = seed };
+        var gameOptions = new GameOptions { DataFolder = options.DataDirectory, Ads = options.Ads.ToSandbox(), AdSeed = seed, AdView = static r => new WindowAdView(r) };
         Task<(GameContent Content, TimeSpan Took)> content = Task.Run(() =>
         {
             long started = Stopwatch.GetTimestamp();
@@ -72,7 +73,7 @@ public static class DesktopApp
             AudioBackend = new RaylibAudioBackend(log),
             Log = log,
             Clock = clock,
-            UrlOpener = new BrowserUrlOpener(launch: Environment.GetEnvironmentVariable(BrowserUrlOpener.BrowserVariable) != "none"),
+            UrlOpener = script is null ? new BrowserUrlOpener() : new LoggingUrlOpener(log),
         });
         startup.Mark("engine and audio");
         // The sandbox networks are in process: online unless told otherwise, whatever the machine's network.

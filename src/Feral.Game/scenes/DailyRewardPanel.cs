@@ -22,7 +22,8 @@ internal static class DailyRewardPanel
 
         GameObject panel = MenuSceneKit.Dialog(canvas, "rewardPanel", new Vector2(1140f, 560f), "DAILY REWARDS", Theme.Coin, out GameObject dialog);
         timer.rewardPanel = dialog;
-        Button close = UiKit.IconButton(panel, "CloseBtn", UiLayout.At(Anchors.TopRight, new Vector2(18f, -18f), new Vector2(60f, 60f)), IconKind.Close, Theme.Danger);
+        // Inside the title bar's corner, so it stays clear of the small banners' strip along the top.
+        Button close = UiKit.IconButton(panel, "CloseBtn", UiLayout.At(Anchors.TopRight, new Vector2(-8f, 6f), new Vector2(60f, 60f)), IconKind.Close, Theme.Danger);
         close.OnClick.AddListener(click);
         close.OnClick.AddListener(timer.back);
         MenuSceneKit.Body(panel, "Come back every day: each day pays 100 coins.", 84f, 40f, 24f);

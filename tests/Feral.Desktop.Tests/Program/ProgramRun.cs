@@ -85,8 +85,6 @@ public sealed class ProgramRun : IDisposable
             }
         }
 
-        // A test's click on a link must not open the developer's browser.
-        start.Environment[BrowserUrlOpener.BrowserVariable] = "none";
         start.ArgumentList.Add(program);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(PathOf("data"));

@@ -1,3 +1,4 @@
+using Feral.Game.Art;
 using Feral.Game.Art.Ui;
 
 namespace Feral.Game.Platform.Sandbox;

@@ -13,7 +13,7 @@ public sealed record SandboxAdSettings
     /// <summary>Share of banner loads that get an ad; null follows <see cref="Fill"/>.</summary>
     public double? BannerFill { get; init; }
 
-    /// <summary>Share of shows that fail.</summary>
+    /// <summary>Share of the primary network's shows that fail; the second network shows whatever it has loaded.</summary>
     public double ShowFail { get; init; }
 
     /// <summary>Share of the second network's loads that get an ad.</summary>
