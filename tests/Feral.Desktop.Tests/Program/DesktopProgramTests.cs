@@ -98,6 +98,47 @@ public sealed class DesktopProgramTests
     }
 
     [SkippableFact]
+    public void DailyGiftIsClaimedDoubledThroughARewardedVideoAndTheNextDayIsDue25HoursLater()
+    {
+        string? noDisplay = ProgramRun.WhyNoDisplay();
+        Skip.If(noDisplay is not null, noDisplay);
+        using var run = new ProgramRun();
+        string script = run.CopyScript("daily-gift.txt");
+
+        run.Start("--script", script, "--seed", "6", "--clock", "2026-06-01T10:00:00");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        JsonElement values = SettingsValues(run);
+        Assert.Equal(300, values.GetProperty("coins").GetInt32());
+        Assert.Equal(1, values.GetProperty("Day0").GetInt32());
+        Assert.Equal(1, values.GetProperty("Day1").GetInt32());
+        Assert.False(values.TryGetProperty("Day2", out _));
+        Assert.Equal(1, values.GetProperty("lastClaimedDay").GetInt32());
+        Assert.Equal(0, values.GetProperty("clicked").GetInt32());
+        Assert.StartsWith("2026-06-02T11:00:", values.GetProperty("LastClaimed").GetString(), StringComparison.Ordinal);
+        using var calendar = new Screenshot(run.PathOf("daily-1-calendar.png"));
+        // The first day card's claim button, beside its label.
+        Color claim = calendar.At(134, 478);
+        Assert.True(claim.G > claim.R + 40 && claim.G > claim.B, $"day 1's green claim button should show, is {claim}");
+    }
+
+    [SkippableFact]
+    public void AMinuteAwayFromTheMainMenuShowsTheAppOpenAd()
+    {
+        string? noDisplay = ProgramRun.WhyNoDisplay();
+        Skip.If(noDisplay is not null, noDisplay);
+        using var run = new ProgramRun();
+        string script = run.CopyScript("app-open.txt");
+
+        run.Start("--script", script, "--seed", "8");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        AssertInOrder(run.Output, "App open ad loaded", "The game went to the background.", "The game is back in front.", "App open: back after 60 s.", "show", "Displayed app open ad", "Recorded ad impression", "Closed app open ad", "load");
+        using var ad = new Screenshot(run.PathOf("app-open-ad.png"));
+        Assert.True(ad.DistinctColours() > 10, "the app-open ad looks blank");
+    }
+
+    [SkippableFact]
     public void PromotionSlotsShowThePostersOfTheLocalServerAndATapOpensTheLink()
     {
         string? noDisplay = ProgramRun.WhyNoDisplay();
