@@ -60,16 +60,24 @@ internal sealed class AdsGameHost
         Assert.True(AdOnScreen, "no full-screen ad is on screen");
         Host.Advance(afterSeconds);
         Host.Click(FullScreenAdScreen.CloseButtonName);
+
+        // The network's close events reach the game in the next frame.
+        Host.Step();
+    }
+
+    public void CloseAdIfAny()
+    {
+        if (AdOnScreen)
+        {
+            CloseAd();
+        }
     }
 
     /// <summary>Through a loading screen: its interstitial closed if one comes, until <paramref name="scene"/> is up.</summary>
     public void PassLoading(string scene)
     {
         Host.StepUntil(() => AdOnScreen || Host.Scene == scene, 10);
-        if (AdOnScreen)
-        {
-            CloseAd();
-        }
+        CloseAdIfAny();
 
         Host.StepUntil(() => Host.Scene == scene, 10);
         Host.Step();
