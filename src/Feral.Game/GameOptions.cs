@@ -12,6 +12,9 @@ public sealed record GameOptions
     /// <summary>The folder holding the content files (levels, animals, links).</summary>
     public string ContentFolder { get; init; } = ContentLoader.DefaultFolder;
 
+    /// <summary>Content the program has already read and checked; null reads <see cref="ContentFolder"/>.</summary>
+    public GameContent? Content { get; init; }
+
     /// <summary>How the sandbox ad networks behave; null runs the game with no ad service, consent or app-open manager.</summary>
     public SandboxAdSettings? Ads { get; init; }
 
@@ -20,7 +23,4 @@ public sealed record GameOptions
 
     /// <summary>Puts the sandbox networks' ads on screen; null: the view that draws nothing and closes each ad at once.</summary>
     public Func<Runtime, ISandboxAdView>? AdView { get; init; }
-
-    /// <summary>Content the program has already read and checked; null reads <see cref="ContentFolder"/>.</summary>
-    public GameContent? Content { get; init; }
 }

@@ -1,3 +1,5 @@
+using Feral.Game.Save;
+
 namespace Feral.Game.Ads;
 
 /// <summary>
@@ -6,8 +8,7 @@ namespace Feral.Game.Ads;
 /// </summary>
 public sealed class bigBannerCalling : Component
 {
-    /// <summary>"loadRequest" 5: an interstitial was just shown and no new one has been asked for since.</summary>
-    public const string LoadRequestKey = "loadRequest";
+    /// <summary><see cref="StoredKeys.LoadRequest"/> value: an interstitial was just shown, no new one asked for since.</summary>
     public const int JustShown = 5;
     public const int Requested = 1;
 
@@ -19,7 +20,7 @@ public sealed class bigBannerCalling : Component
         if (interstitial && Runtime.FindObjectOfType<Handler>() is { } ads)
         {
             ads.ShowInterstitialAd();
-            Runtime.Settings.SetInt(LoadRequestKey, JustShown);
+            Runtime.Settings.SetInt(StoredKeys.LoadRequest, JustShown);
         }
 
         Runtime.FindObjectOfType<Handler>()?.ShowMediumBanner(AdPosition.BottomLeft);
@@ -29,9 +30,9 @@ public sealed class bigBannerCalling : Component
     public void offBanner()
     {
         Runtime.FindObjectOfType<Handler>()?.HideMediumBannerEvent();
-        if (interstitial && Runtime.Settings.GetInt(LoadRequestKey, 0) == JustShown)
+        if (interstitial && Runtime.Settings.GetInt(StoredKeys.LoadRequest, 0) == JustShown)
         {
-            Runtime.Settings.SetInt(LoadRequestKey, Requested);
+            Runtime.Settings.SetInt(StoredKeys.LoadRequest, Requested);
             Runtime.FindObjectOfType<Handler>()?.LoadInterstitialAd();
         }
     }

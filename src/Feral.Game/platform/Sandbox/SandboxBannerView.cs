@@ -80,7 +80,7 @@ public sealed class SandboxBannerView : IBannerView, ISandboxBanner
             if (!refreshing)
             {
                 refreshing = true;
-                ads.After(RefreshSeconds, Refresh);
+                ads.AfterTimer(RefreshSeconds, Refresh);
             }
         });
     }
@@ -147,7 +147,7 @@ public sealed class SandboxBannerView : IBannerView, ISandboxBanner
             ads.RaiseOnPool(() => OnBannerAdLoadFailed?.Invoke(error));
         }
 
-        ads.After(RefreshSeconds, Refresh);
+        ads.AfterTimer(RefreshSeconds, Refresh);
     }
 
     private void RecordImpressionIfShown()

@@ -11,7 +11,6 @@ public sealed class SandboxSecondNetwork : ISecondAdNetwork
 {
     private readonly SandboxAds ads;
     private readonly HashSet<string> loaded = new(StringComparer.Ordinal);
-    private bool testMode;
 
     internal SandboxSecondNetwork(SandboxAds ads)
     {
@@ -20,12 +19,18 @@ public sealed class SandboxSecondNetwork : ISecondAdNetwork
 
     public bool IsInitialized { get; private set; }
 
+    /// <summary>The game id and test mode it was started with.</summary>
+    public string? GameId { get; private set; }
+
+    public bool TestMode { get; private set; }
+
     /// <summary>Every load asked for, in order (tests, the overlay).</summary>
     public List<string> Requests { get; } = [];
 
     public void Initialize(string gameId, bool testMode, ISecondNetworkInitializationListener listener)
     {
-        this.testMode = testMode;
+        GameId = gameId;
+        TestMode = testMode;
         bool valid = !string.IsNullOrWhiteSpace(gameId);
         bool online = ads.IsOnline;
         ads.After(ads.LatencySeconds, () =>
@@ -85,7 +90,7 @@ public sealed class SandboxSecondNetwork : ISecondAdNetwork
             }
 
             bool rewarded = placementId.Contains("rewarded", StringComparison.OrdinalIgnoreCase);
-            var session = new SandboxSecondNetworkSession(placementId, testMode, rewarded, listener);
+            var session = new SandboxSecondNetworkSession(placementId, TestMode, rewarded, listener);
             listener.OnUnityAdsShowStart(placementId);
             ads.View.PresentFullScreen(session);
         });
