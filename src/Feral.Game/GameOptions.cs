@@ -18,6 +18,9 @@ public sealed record GameOptions
     /// </summary>
     public int? PromotionPort { get; init; }
 
+    /// <summary>Content the program has already read and checked; null reads <see cref="ContentFolder"/>.</summary>
+    public GameContent? Content { get; init; }
+
     /// <summary>How the sandbox ad networks behave; null runs the game with no ad service, consent or app-open manager.</summary>
     public SandboxAdSettings? Ads { get; init; }
 
@@ -26,7 +29,4 @@ public sealed record GameOptions
 
     /// <summary>Puts the sandbox networks' ads on screen; null: the view that draws nothing and closes each ad at once.</summary>
     public Func<Runtime, ISandboxAdView>? AdView { get; init; }
-
-    /// <summary>Content the program has already read and checked; null reads <see cref="ContentFolder"/>.</summary>
-    public GameContent? Content { get; init; }
 }

@@ -44,14 +44,22 @@ internal sealed class AdsGameHost
     /// <summary>A full-screen ad is up now.</summary>
     public bool AdOnScreen => View.Current is { IsOpen: true };
 
-    /// <summary>Splash, the consent form answered, then the main menu with the start-up loads done.</summary>
+    /// <summary>Splash, the consent form answered (when it comes), then the main menu with the start-up loads done.</summary>
     public void StartAtMainMenu()
     {
         Host.Load(FeralGame.StartScene);
-        Host.StepUntil(() => ButtonTargeting.Find(Runtime, "ConsentBtn").Count == 1, 10);
-        Host.Click("ConsentBtn");
         Host.StepUntil(() => Host.Scene == "KZ_MainMenu", 10);
+        AnswerConsent();
         Host.Advance(1);
+    }
+
+    public void AnswerConsent()
+    {
+        Host.StepUntil(() => ButtonTargeting.Find(Runtime, "ConsentBtn").Count == 1 || Runtime.Device.Reachability == Engine.Device.InternetReachability.NotReachable, 10);
+        if (ButtonTargeting.Find(Runtime, "ConsentBtn").Count == 1)
+        {
+            Host.Click("ConsentBtn");
+        }
     }
 
     /// <summary>Waits for the close button, as a player would, and closes the ad on screen.</summary>
@@ -60,16 +68,24 @@ internal sealed class AdsGameHost
         Assert.True(AdOnScreen, "no full-screen ad is on screen");
         Host.Advance(afterSeconds);
         Host.Click(FullScreenAdScreen.CloseButtonName);
+
+        // The network's close events reach the game in the next frame.
+        Host.Step();
+    }
+
+    public void CloseAdIfAny()
+    {
+        if (AdOnScreen)
+        {
+            CloseAd();
+        }
     }
 
     /// <summary>Through a loading screen: its interstitial closed if one comes, until <paramref name="scene"/> is up.</summary>
     public void PassLoading(string scene)
     {
         Host.StepUntil(() => AdOnScreen || Host.Scene == scene, 10);
-        if (AdOnScreen)
-        {
-            CloseAd();
-        }
+        CloseAdIfAny();
 
         Host.StepUntil(() => Host.Scene == scene, 10);
         Host.Step();

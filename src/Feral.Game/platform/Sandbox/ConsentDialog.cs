@@ -1,4 +1,3 @@
-using Feral.Game.Art;
 using Feral.Game.Art.Ui;
 
 namespace Feral.Game.Platform.Sandbox;

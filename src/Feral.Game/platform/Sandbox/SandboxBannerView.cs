@@ -62,7 +62,7 @@ public sealed class SandboxBannerView : IBannerView, ISandboxBanner
 
     public void LoadAd(AdRequest request)
     {
-        AdError? error = network.DrawLoadOutcome(Format, AdUnitId, ads.Settings.EffectiveBannerFill);
+        AdError? error = network.DrawLoadOutcome(Format, AdUnitId, ads.Settings.BannerFillOf(AdUnitId));
         ads.After(ads.LatencySeconds, () =>
         {
             if (destroyed)
@@ -80,7 +80,7 @@ public sealed class SandboxBannerView : IBannerView, ISandboxBanner
             if (!refreshing)
             {
                 refreshing = true;
-                ads.After(RefreshSeconds, Refresh);
+                ads.AfterTimer(RefreshSeconds, Refresh);
             }
         });
     }
@@ -137,7 +137,7 @@ public sealed class SandboxBannerView : IBannerView, ISandboxBanner
             return;
         }
 
-        AdError? error = network.DrawLoadOutcome(Format, AdUnitId, ads.Settings.EffectiveBannerFill);
+        AdError? error = network.DrawLoadOutcome(Format, AdUnitId, ads.Settings.BannerFillOf(AdUnitId));
         if (error is null)
         {
             Fill();
@@ -147,7 +147,7 @@ public sealed class SandboxBannerView : IBannerView, ISandboxBanner
             ads.RaiseOnPool(() => OnBannerAdLoadFailed?.Invoke(error));
         }
 
-        ads.After(RefreshSeconds, Refresh);
+        ads.AfterTimer(RefreshSeconds, Refresh);
     }
 
     private void RecordImpressionIfShown()
