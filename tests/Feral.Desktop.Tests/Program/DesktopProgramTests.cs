@@ -6,6 +6,7 @@ using EngineColor = Feral.Engine.Rendering.Color;
 namespace Feral.Desktop.Tests.Program;
 
 /// <summary>The real program in a real window under a virtual screen, driven by scripts as a person would play.</summary>
+[Collection(ProgramRun.Collection)]
 public sealed class DesktopProgramTests
 {
     [SkippableFact]

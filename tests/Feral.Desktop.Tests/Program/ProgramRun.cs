@@ -6,6 +6,10 @@ namespace Feral.Desktop.Tests.Program;
 /// when xvfb-run is there, and collects what it printed and how it ended.</summary>
 public sealed class ProgramRun : IDisposable
 {
+    /// <summary>The test collection of every class that starts the program: one window at a time, so that software
+    /// rendering on a busy machine keeps each run within its time limit.</summary>
+    public const string Collection = "program runs";
+
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 
     private string programFolder = AppContext.BaseDirectory;
