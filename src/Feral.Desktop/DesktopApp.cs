@@ -82,6 +82,11 @@ public static class DesktopApp
         // Served before the first scene, so the splash screen's promotion manager finds it up.
         using PromotionServer? promotions = StartedServer(promotionServer, log);
         startup.Mark("promotion server (rest of the wait)");
+        if (promotions is not null)
+        {
+            startup.Alongside("promotion server start", promotions.StartTook);
+        }
+
         try
         {
             // Nothing runs frames yet, so waiting here holds up only the start; a broken file surfaces as itself.

@@ -24,16 +24,21 @@ public sealed partial class PromotionServer : IDisposable
 
     private readonly WebApplication app;
 
-    private PromotionServer(WebApplication app, int port)
+    private PromotionServer(WebApplication app, int port, TimeSpan startTook)
     {
         this.app = app;
         Port = port;
+        StartTook = startTook;
     }
 
     public int Port { get; }
 
+    /// <summary>How long the server took to start, on its own thread beside the window.</summary>
+    public TimeSpan StartTook { get; }
+
     public static async Task<PromotionServer> StartAsync()
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, 0));
@@ -44,7 +49,7 @@ public sealed partial class PromotionServer : IDisposable
         app.MapGet("/promo/{file}", (string file) => Serve(posters, file));
         await app.StartAsync().ConfigureAwait(false);
         string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new PromotionServer(app, new Uri(address).Port);
+        return new PromotionServer(app, new Uri(address).Port, System.Diagnostics.Stopwatch.GetElapsedTime(started));
     }
 
     /// <summary>Stops serving; called as the game closes, when waiting holds up nothing.</summary>
