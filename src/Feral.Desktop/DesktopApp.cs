@@ -82,16 +82,17 @@ public static class DesktopApp
         // Served before the first scene, so the splash screen's promotion manager finds it up.
         using PromotionServer? promotions = StartedServer(promotionServer, log);
         startup.Mark("promotion server (rest of the wait)");
-        if (promotions is not null)
-        {
-            startup.Alongside("promotion server start", promotions.StartTook);
-        }
 
         try
         {
             // Nothing runs frames yet, so waiting here holds up only the start; a broken file surfaces as itself.
             (GameContent loaded, TimeSpan took) = content.GetAwaiter().GetResult();
             startup.Alongside("content load and validation", took);
+            if (promotions is not null)
+            {
+                startup.Alongside("promotion server start", promotions.StartTook);
+            }
+
             startup.Mark("content (rest of the wait)");
             FeralGame.Register(runtime, gameOptions with { Content = loaded, PromotionPort = promotions?.Port });
         }

@@ -17,7 +17,8 @@ public sealed class DesktopProgramTests
         using var run = new ProgramRun();
         string script = run.CopyScript("spine-path.txt");
 
-        run.Start("--script", script, "--seed", "7");
+        // No full-screen ad fills, so the loading screens run straight through, as the script's waits expect.
+        run.Start("--script", script, "--seed", "7", "--ads", "fill=0,second=0");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         AssertInOrder(run.Output, "Scene \"KZ_Splash\" loaded.", "Scene \"KZ_MainMenu\" loaded.", "Scene \"FakeLoading\" loaded.", "Scene \"KZ_LevelSelection\" loaded.", "Scene \"KZ_PlayerSelection\" loaded.", "Scene \"KZ_Gameplay\" loaded.");
@@ -54,7 +55,8 @@ public sealed class DesktopProgramTests
         using var run = new ProgramRun();
         string script = run.CopyScript("menu-path.txt");
 
-        run.Start("--script", script, "--seed", "3");
+        // No full-screen ad fills, so the loading screens run straight through, as the script's waits expect.
+        run.Start("--script", script, "--seed", "3", "--ads", "fill=0,second=0");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         AssertInOrder(
@@ -86,7 +88,8 @@ public sealed class DesktopProgramTests
         using var run = new ProgramRun();
         string script = run.CopyScript("hunt-level1.txt");
 
-        run.Start("--script", script, "--seed", "5");
+        // No full-screen ad fills, so the loading screens run straight through, as the script's waits expect.
+        run.Start("--script", script, "--seed", "5", "--ads", "fill=0,second=0");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         JsonElement values = SettingsValues(run);

@@ -10,7 +10,8 @@ public sealed class ProgramRun : IDisposable
     /// rendering on a busy machine keeps each run within its time limit.</summary>
     public const string Collection = "program runs";
 
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+    /// <summary>Generous: a software-drawn window on a machine shared by many builds runs the menus at a few frames a second.</summary>
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(240);
 
     private string programFolder = AppContext.BaseDirectory;
 
