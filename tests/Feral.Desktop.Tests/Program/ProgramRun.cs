@@ -10,8 +10,8 @@ public sealed class ProgramRun : IDisposable
     /// rendering on a busy machine keeps each run within its time limit.</summary>
     public const string Collection = "program runs";
 
-    /// <summary>Generous: a software-drawn window on a machine shared by many builds runs the menus at a few frames a second.</summary>
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(240);
+    // A guard against a hung run, not a speed check: software rendering on a shared, busy machine is slow.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(300);
 
     private string programFolder = AppContext.BaseDirectory;
 
