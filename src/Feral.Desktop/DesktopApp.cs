@@ -66,7 +66,7 @@ public static class DesktopApp
         {
             Seed = options.Seed ?? Environment.TickCount,
             Settings = settings,
-            AudioBackend = new RaylibAudioBackend(log),
+            AudioBackend = new OneVoicePerClipPerFrame(new RaylibAudioBackend(log)),
             Log = log,
             Clock = clock,
             UrlOpener = new BrowserUrlOpener(),
