@@ -43,6 +43,7 @@ public static class ContentLoader
 
         var levelSelection = ContentFile.Read<LevelSelectionContent>(folder, LevelSelectionFileName, "level selection");
         MenuContentValidator.ValidateLevelSelection(LevelSelectionFileName, levelSelection, mode => levels[(int)mode].Count);
+        EconomyValidator.ValidateGems(levels, players.Animals, levelSelection);
 
         return new GameContent(levels, speciesFile.Species, speciesById, players.Animals, links, promotions.Entries, levelSelection);
     }
