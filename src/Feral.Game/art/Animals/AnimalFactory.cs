@@ -294,7 +294,7 @@ public static class AnimalFactory
         if (tufted)
         {
             float tuft = thick * 0.9f;
-            ArtParts.Shape(end, "TailTuft", MeshShape.Sphere, new Vector3(0f, 0f, -0.08f * l.TailLength), new Vector3(tuft, tuft, tuft * 1.6f), m.Paint(m.ManeColor));
+            ArtParts.Shape(end, "TailTuft", MeshShape.Sphere, Vector3.Zero, new Vector3(tuft, tuft, tuft * 1.8f), m.Paint(m.ManeColor));
         }
     }
 
