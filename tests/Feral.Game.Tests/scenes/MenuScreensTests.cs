@@ -1,3 +1,4 @@
+using System.Numerics;
 using Feral.Engine;
 using Feral.Engine.Rendering;
 using Feral.Engine.Ui;
@@ -14,6 +15,24 @@ namespace Feral.Game.Tests.SceneBuilders;
 public sealed class MenuScreensTests
 {
     private readonly MenuHost menu = new();
+
+    [Theory]
+    [MemberData(nameof(MenuLayoutTests.Sizes), MemberType = typeof(MenuLayoutTests))]
+    public void TheSplashTitleStaysAboveTheHeadOfEveryAnimalThatCanStandThere(int width, int height)
+    {
+        menu.Runtime.Input.SetScreenSize(width, height);
+        for (int animal = 0; animal < ShippedContent.Value.Animals.Count; animal++)
+        {
+            menu.Save.finalPlayer = animal;
+            Open(SceneNames.Splash, SplashScene.Build);
+            _ = menu.Runtime.Ui.DrawList;
+
+            ScreenRect subtitle = menu.Host.Find("Subtitle").GetComponent<UiText>()!.ScreenRect;
+            string name = ShippedContent.Value.Animals[animal].Name;
+            float headTop = HighestOnScreen(menu.Host.Find(name).Transform.FindDeep("Head")!, width, height);
+            Assert.True(headTop > subtitle.Y + subtitle.Height, $"{width}x{height}: the {name}'s head reaches up to {headTop:0}, under the subtitle ending at {subtitle.Y + subtitle.Height:0}");
+        }
+    }
 
     [Theory]
     [InlineData(3000, true)]
@@ -136,6 +155,30 @@ public sealed class MenuScreensTests
                 menu.Host.Click("NextBtn");
             }
         }
+    }
+
+    /// <summary>The highest screen row that any part under <paramref name="part"/> reaches, as the renderer projects it.</summary>
+    private float HighestOnScreen(Transform part, int width, int height)
+    {
+        Camera camera = menu.Runtime.Rendering.ActiveCamera!;
+        Transform eye = camera.Transform;
+        Matrix4x4 viewProjection = Matrix4x4.CreateLookAt(eye.Position, eye.Position + eye.Forward, eye.Up)
+            * Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * MathF.PI / 180f, (float)width / height, camera.Near, camera.Far);
+        var renderers = new List<MeshRenderer>();
+        part.GameObject.GetComponentsInChildren(renderers);
+        float top = float.MaxValue;
+        foreach (MeshRenderer renderer in renderers)
+        {
+            float reach = renderer.Shape == MeshShape.Capsule ? 1f : 0.5f;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -reach : reach, (corner & 4) == 0 ? -0.5f : 0.5f);
+                Vector4 clip = Vector4.Transform(renderer.Transform.TransformPoint(local), viewProjection);
+                top = MathF.Min(top, (1f - (clip.Y / clip.W)) * 0.5f * height);
+            }
+        }
+
+        return top;
     }
 
     private static Color SkyOf(SceneLook look)
