@@ -98,6 +98,25 @@ public sealed class MenuScreensTests
         Assert.Equal(["Open", "Lock", "AD"], kinds.Order().Reverse());
     }
 
+    [Fact]
+    public void DialogsAndTheModeLockCoversHideWhatLiesBehindThem()
+    {
+        Open(SceneNames.MainMenu, MainMenuScene.Build);
+        foreach (string dialog in new[] { "SettingDialogue", "Shop", "ExitDialogue" })
+        {
+            Assert.Equal(255, Hidden("MainMenu", dialog).Transform.Find("Panel")!.GameObject.GetComponent<Panel>()!.Color.A);
+        }
+
+        Open(SceneNames.LevelSelection, LevelSelectionScene.Build);
+        foreach (string cover in new[] { "mode3Locked", "mode4locked", "confirmMode3/Panel", "confirmMode4/Panel", "notEnough/Panel" })
+        {
+            string[] path = cover.Split('/');
+            Transform found = Hidden("LevelSelection", path[0]).Transform;
+            found = path.Length > 1 ? found.Find(path[1])! : found;
+            Assert.Equal(255, found.GameObject.GetComponent<Panel>()!.Color.A);
+        }
+    }
+
     [Theory]
     [InlineData("off", 2, "soundOnBtn", "OFF", "MusicOnBtn", "OFF")]
     [InlineData("on", 1, "soundOffBtn", "ON", "MusicOffBtn", "ON")]
