@@ -33,7 +33,7 @@ public sealed class ModeUnlockOffer : Component
     protected override void OnEnable() => screen?.checkMode();
 
     /// <summary>
-    /// The price button: a purchase this large is never one tap, so it asks first, showing the price and what
+    /// The price button: spending the wallet is never a single tap, so it asks first, showing the price and what
     /// the wallet holds; a wallet that cannot pay gets the notice at once.
     /// </summary>
     public void askToBuy()
