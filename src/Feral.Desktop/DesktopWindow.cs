@@ -90,6 +90,7 @@ public sealed class DesktopWindow : IDisposable
         }
 
         log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} open{(options.Fullscreen ? ", full screen" : string.Empty)}.");
+        MouseTaps.Install(log);
         startup.Mark("window");
         return new DesktopWindow(log, startup);
     }
@@ -164,6 +165,11 @@ public sealed class DesktopWindow : IDisposable
         if (state.WasPressed(Key.P))
         {
             PressPauseButton(game);
+        }
+
+        if (state.WasPressed(Key.Escape) && BackKey.Find(game) is { } back)
+        {
+            game.Ui.QueueClick(back);
         }
     }
 

@@ -4,6 +4,7 @@ using Raylib_cs;
 namespace Feral.Desktop.Tests.Program;
 
 /// <summary>The real program in a real window under a virtual screen, driven by scripts as a person would play.</summary>
+[Collection(ProgramRun.Collection)]
 public sealed class DesktopProgramTests
 {
     [SkippableFact]
@@ -32,7 +33,7 @@ public sealed class DesktopProgramTests
             Assert.True(level.DistinctColours() > 40, "the jungle level looks blank");
             Color ground = level.At(900, 450);
             Assert.True(ground.G > ground.R && ground.G > ground.B, $"jungle ground should be green, is {ground}");
-            Color objective = level.At(640, 230);
+            Color objective = level.At(470, 680);
             Assert.True(objective.R < 90 && objective.G < 90, $"the objective panel should be dark, is {objective}");
         }
 
@@ -91,7 +92,7 @@ public sealed class DesktopProgramTests
         Assert.Equal(2, values.GetProperty("Level").GetInt32());
         Assert.Contains("\"Completed_jungleMode_Level0complete\"", File.ReadAllText(run.PathOf("data/analytics.jsonl")), StringComparison.Ordinal);
         using var complete = new Screenshot(run.PathOf("hunt-level1-complete.png"));
-        Color banner = complete.At(640, 120);
+        Color banner = complete.At(640, 190);
         Assert.True(banner.G > banner.R + 40 && banner.G > banner.B, $"the complete panel's green title should show, is {banner}");
     }
 
