@@ -35,8 +35,9 @@ internal static class GameplayHud
         UiKit.Label(kills, KillTargetName, UiLayout.At(Anchors.Right, new Vector2(-14f, 0f), new Vector2(46f, 52f)), "/ 1", 24f, Theme.TextDim, TextAlignment.Left, bold: true);
 
         // The outcome operations bind the pause button; until then it only sits in its place.
-        UiKit.IconButton(play, "gamePause", UiLayout.At(Anchors.TopRight, new Vector2(-24f, 18f), new Vector2(64f, 64f)), IconKind.Pause);
-        SoundSwitchButtons buttons = SoundSwitchButtons.Create(play, new Vector2(-104f, 18f), new Vector2(-184f, 18f), soundOnBtnMeansOn: true);
+        // Below the strip along the top edge where the small banners stay from the main menu on.
+        UiKit.IconButton(play, "gamePause", UiLayout.At(Anchors.TopRight, new Vector2(-24f, 92f), new Vector2(64f, 64f)), IconKind.Pause);
+        SoundSwitchButtons buttons = SoundSwitchButtons.Create(play, new Vector2(-104f, 92f), new Vector2(-184f, 92f), soundOnBtnMeansOn: true);
         controller.soundOnBtn = SceneKit.Wire(buttons.SoundOnBtn, controller.soundOff).GameObject;
         controller.soundOffBtn = SceneKit.Wire(buttons.SoundOffBtn, controller.soundOn).GameObject;
         controller.MusicOnBtn = SceneKit.Wire(buttons.MusicOnBtn, controller.MusicOn).GameObject;

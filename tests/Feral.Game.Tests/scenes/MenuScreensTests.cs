@@ -24,7 +24,7 @@ public sealed class MenuScreensTests
         for (int animal = 0; animal < ShippedContent.Value.Animals.Count; animal++)
         {
             menu.Save.finalPlayer = animal;
-            Open(SceneNames.Splash, SplashScene.Build);
+            Open(SceneNames.Splash, (runtime, content) => SplashScene.Build(runtime, content));
             _ = menu.Runtime.Ui.DrawList;
 
             ScreenRect subtitle = menu.Host.Find("Subtitle").GetComponent<UiText>()!.ScreenRect;
