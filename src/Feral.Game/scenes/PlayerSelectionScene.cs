@@ -153,6 +153,8 @@ internal static class PlayerSelectionScene
         UiKit.Label(ui.priceObject, "Caption", UiLayout.At(Anchors.TopRight, new Vector2(-24f, 16f), new Vector2(200f, 34f)), "LOCKED", 24f, Theme.TextDim, TextAlignment.Right, bold: true);
         ui.playerPrice = UiKit.Label(ui.priceObject, "playerPrice", UiLayout.At(Anchors.BottomRight, new Vector2(-24f, -14f), new Vector2(200f, 60f)), "0", 48f, Theme.Text, TextAlignment.Right, bold: true);
         details.priceFigure = ui.playerPrice.GameObject;
+        details.videoNote = UiKit.Label(ui.priceObject, "VideoNote", UiLayout.At(Anchors.BottomRight, new Vector2(-24f, -14f), new Vector2(196f, 64f)), "WATCH A VIDEO\nTO UNLOCK", 24f, Theme.Text, TextAlignment.Right, bold: true).GameObject;
+        details.videoNote.SetActive(false);
 
         var buyLayout = UiLayout.At(Anchors.Top, new Vector2(0f, 150f), new Vector2(320f, 84f));
         ui.BuyButton = PriceButton(column, "BuyButton", buyLayout, "BUY", IconKind.Coin, Theme.Primary);

@@ -74,6 +74,25 @@ public sealed class ContentLoaderTests
         Assert.Contains(field ?? file, error.Message, StringComparison.Ordinal);
     }
 
+    /// <summary>The shipped first wins pay 119 gems; the challenge (30) and the lion (25) leave 64 for the panther.</summary>
+    [Theory]
+    [InlineData(64, null)]
+    [InlineData(65, "together they pay 119 gems, less than the 120 that the gem prices add up to (players.json Lion 25, players.json Panther 65, levelselection.json mode 4 30)")]
+    public void FirstWinsMustPayAtLeastWhatEverythingSoldForGemsCosts(int pantherPrice, string? problem)
+    {
+        using var content = new ContentFolderCopy();
+        content.Set(ContentLoader.PlayersFileName, "animals[5].purchase.price", pantherPrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        if (problem is null)
+        {
+            Assert.Equal(pantherPrice, ContentLoader.Load(content.Folder).Animals[5].Purchase.Price);
+            return;
+        }
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Folder));
+        Assert.Equal(("levels/jungle.json, levels/snow.json, levels/desert.json", "first wins of every level", "gemReward", problem), (error.File, error.Entry, error.Field, error.Problem));
+    }
+
     /// <summary>A value of the wrong JSON kind is named by what its field expects, in lists and optional fields too.</summary>
     [Theory]
     [InlineData("players.json", "animals[0].gameplay.walkSpeed", "\"fast\"", "expects a number")]
