@@ -16,12 +16,12 @@ public sealed partial class KZ_Customization
         if (colorID == 0)
         {
             buyColorsBtn?.SetActive(false);
-            Runtime.Settings.SetInt(CustomizationKeys.PlayerColor(shown.playerID), 0);
+            Runtime.Settings.SetInt(StoredKeys.PlayerColor(shown.playerID), 0);
         }
-        else if (Bought(CustomizationKeys.ColorPurchased(shown.playerID, colorID)))
+        else if (Bought(StoredKeys.ColorPurchased(shown.playerID, colorID)))
         {
             buyColorsBtn?.SetActive(false);
-            Runtime.Settings.SetInt(CustomizationKeys.PlayerColor(shown.playerID), colorID);
+            Runtime.Settings.SetInt(StoredKeys.PlayerColor(shown.playerID), colorID);
         }
         else
         {
@@ -39,7 +39,7 @@ public sealed partial class KZ_Customization
         {
             shown.activeTyresID = tyresID;
             shown.updateTyres();
-            Choose(tyresID, CustomizationKeys.TyrePurchased(shown.playerID, tyresID), CustomizationKeys.PlayerTyres(shown.playerID), buyTyresBtn);
+            Choose(tyresID, StoredKeys.TyrePurchased(shown.playerID, tyresID), StoredKeys.PlayerTyres(shown.playerID), buyTyresBtn);
         }
     }
 
@@ -50,7 +50,7 @@ public sealed partial class KZ_Customization
         {
             shown.activeSpoilerID = SpoilerID;
             shown.updateSpoilers();
-            Choose(SpoilerID, CustomizationKeys.SpoilerPurchased(shown.playerID, SpoilerID), CustomizationKeys.PlayerSpoilers(shown.playerID), buySpoilerBtn);
+            Choose(SpoilerID, StoredKeys.SpoilerPurchased(shown.playerID, SpoilerID), StoredKeys.PlayerSpoilers(shown.playerID), buySpoilerBtn);
         }
     }
 
@@ -61,7 +61,7 @@ public sealed partial class KZ_Customization
         {
             shown.activeDecalsID = DecalsID;
             shown.updateDecals();
-            Choose(DecalsID, CustomizationKeys.DecalsPurchased(shown.playerID, DecalsID), CustomizationKeys.PlayerDecals(shown.playerID), buyDecalsBtn);
+            Choose(DecalsID, StoredKeys.DecalsPurchased(shown.playerID, DecalsID), StoredKeys.PlayerDecals(shown.playerID), buyDecalsBtn);
         }
     }
 
@@ -80,9 +80,9 @@ public sealed partial class KZ_Customization
         }
 
         Tint(activeColorID);
-        Runtime.Settings.SetInt(CustomizationKeys.PlayerColor(shown.playerID), activeColorID);
+        Runtime.Settings.SetInt(StoredKeys.PlayerColor(shown.playerID), activeColorID);
         save.Coins -= Price;
-        Runtime.Settings.SetInt(CustomizationKeys.ColorPurchased(shown.playerID, activeColorID), CustomizationKeys.Bought);
+        Runtime.Settings.SetInt(StoredKeys.ColorPurchased(shown.playerID, activeColorID), StoredKeys.CustomizationBought);
         buyColorsBtn?.SetActive(false);
         successfullyPurchased?.SetActive(true);
         isColorPurchased();
@@ -118,13 +118,13 @@ public sealed partial class KZ_Customization
         }
     }
 
-    public void isColorPurchased() => Label(UI_ColorsObj, CustomizationKeys.ColorPurchased);
+    public void isColorPurchased() => Label(UI_ColorsObj, StoredKeys.ColorPurchased);
 
-    public void isTyrePurchased() => Label(UI_TyresObj, CustomizationKeys.TyrePurchased);
+    public void isTyrePurchased() => Label(UI_TyresObj, StoredKeys.TyrePurchased);
 
-    public void isSpoilerPurchased() => Label(UI_SpoilersObj, CustomizationKeys.SpoilerPurchased);
+    public void isSpoilerPurchased() => Label(UI_SpoilersObj, StoredKeys.SpoilerPurchased);
 
-    public void isDecalPurchased() => Label(UI_DecalsObj, CustomizationKeys.DecalsPurchased);
+    public void isDecalPurchased() => Label(UI_DecalsObj, StoredKeys.DecalsPurchased);
 
     /// <summary>Tints the shown animal's materials with colour <paramref name="colorID"/>; an unknown colour falls back to its own.</summary>
     private void Tint(int colorID)
@@ -149,9 +149,9 @@ public sealed partial class KZ_Customization
         }
     }
 
-    private int StoredColor(int pid) => Runtime.Settings.GetInt(CustomizationKeys.PlayerColor(pid), 0);
+    private int StoredColor(int pid) => Runtime.Settings.GetInt(StoredKeys.PlayerColor(pid), 0);
 
-    private bool Bought(string key) => Runtime.Settings.GetInt(key, 0) == CustomizationKeys.Bought;
+    private bool Bought(string key) => Runtime.Settings.GetInt(key, 0) == StoredKeys.CustomizationBought;
 
     /// <summary>Item 0 and bought items are worn at once; any other item waits for its buy button.</summary>
     private void Choose(int item, string purchaseKey, string choiceKey, GameObject? buyButton)

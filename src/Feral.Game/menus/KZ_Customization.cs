@@ -1,4 +1,5 @@
-using Feral.Game.Mission;
+using Feral.Game.Save;
+using Feral.Game.Sound;
 
 namespace Feral.Game.Menus;
 

@@ -1,3 +1,5 @@
+using Feral.Game.Save;
+
 namespace Feral.Game.Menus;
 
 /// <summary>
@@ -38,11 +40,11 @@ public sealed class PlayerCustomization : Component
         }
     }
 
-    public void checkTyres() => ShowTyres(Runtime.Settings.GetInt(CustomizationKeys.PlayerTyres(playerID), 0));
+    public void checkTyres() => ShowTyres(Runtime.Settings.GetInt(StoredKeys.PlayerTyres(playerID), 0));
 
-    public void checkSpoilers() => ShowStored(spoilers, CustomizationKeys.PlayerSpoilers(playerID));
+    public void checkSpoilers() => ShowStored(spoilers, StoredKeys.PlayerSpoilers(playerID));
 
-    public void checkDecals() => ShowStored(decals, CustomizationKeys.PlayerDecals(playerID));
+    public void checkDecals() => ShowStored(decals, StoredKeys.PlayerDecals(playerID));
 
     public void updateTyres() => ShowTyres(activeTyresID);
 
@@ -53,22 +55,22 @@ public sealed class PlayerCustomization : Component
     public void buyTyres()
     {
         updateTyres();
-        Runtime.Settings.SetInt(CustomizationKeys.PlayerTyres(playerID), activeTyresID);
-        Runtime.Settings.SetInt(CustomizationKeys.TyrePurchased(playerID, activeTyresID), CustomizationKeys.Bought);
+        Runtime.Settings.SetInt(StoredKeys.PlayerTyres(playerID), activeTyresID);
+        Runtime.Settings.SetInt(StoredKeys.TyrePurchased(playerID, activeTyresID), StoredKeys.CustomizationBought);
     }
 
     public void buySpoilers()
     {
         updateSpoilers();
-        Runtime.Settings.SetInt(CustomizationKeys.PlayerSpoilers(playerID), activeSpoilerID);
-        Runtime.Settings.SetInt(CustomizationKeys.SpoilerPurchased(playerID, activeSpoilerID), CustomizationKeys.Bought);
+        Runtime.Settings.SetInt(StoredKeys.PlayerSpoilers(playerID), activeSpoilerID);
+        Runtime.Settings.SetInt(StoredKeys.SpoilerPurchased(playerID, activeSpoilerID), StoredKeys.CustomizationBought);
     }
 
     public void buyDecals()
     {
         updateDecals();
-        Runtime.Settings.SetInt(CustomizationKeys.PlayerDecals(playerID), activeDecalsID);
-        Runtime.Settings.SetInt(CustomizationKeys.DecalsPurchased(playerID, activeDecalsID), CustomizationKeys.Bought);
+        Runtime.Settings.SetInt(StoredKeys.PlayerDecals(playerID), activeDecalsID);
+        Runtime.Settings.SetInt(StoredKeys.DecalsPurchased(playerID, activeDecalsID), StoredKeys.CustomizationBought);
     }
 
     private void ShowTyres(int item)

@@ -1,3 +1,5 @@
+using Feral.Game.Save;
+
 namespace Feral.Game.Menus;
 
 /// <summary>Gives an animal model the coat colour stored for it each time it is shown: on the podium, in the menus, in a mission.</summary>
@@ -14,7 +16,7 @@ public sealed class WornCoatColor : Component
     /// <summary>Each time the model is shown.</summary>
     protected override void OnEnable()
     {
-        int chosen = Runtime.Settings.GetInt(CustomizationKeys.PlayerColor(playerID), 0);
+        int chosen = Runtime.Settings.GetInt(StoredKeys.PlayerColor(playerID), 0);
         if (chosen < 0 || chosen >= colors.Count)
         {
             Runtime.Log.Warning($"Animal {playerID} has no coat colour {chosen}; it wears its own.");

@@ -1,3 +1,6 @@
+using Feral.Engine.Ui;
+using Feral.Game.Art.Animals;
+using Feral.Game.Art.Ui;
 using Feral.Game.Art;
 using Feral.Game.Menus;
 
