@@ -27,5 +27,11 @@ public sealed class WornCoatColor : Component
         {
             coat[i].Color = colors[chosen];
         }
+
+        ISettingsStore stored = Runtime.Settings;
+        Runtime.Log.Info($"{Name} wears coat {chosen}, paws {stored.GetInt(StoredKeys.PlayerTyres(playerID), 0)}, ornament {Worn(stored, StoredKeys.PlayerSpoilers(playerID))}, markings {Worn(stored, StoredKeys.PlayerDecals(playerID))}.");
     }
+
+    private static string Worn(ISettingsStore stored, string key) =>
+        stored.HasKey(key) ? stored.GetInt(key, 0).ToString(System.Globalization.CultureInfo.InvariantCulture) : "none";
 }

@@ -49,11 +49,16 @@ internal static class CustomizationPanel
         custom.UI_DecalsObj = Items(decalBar, DressingCatalogue.Markings, custom.updateDecals);
 
         GameObject tabs = UiKit.Group(band, "Tabs", UiLayout.At(Anchors.TopLeft, new Vector2(20f, 14f), new Vector2(900f, 60f)));
+        TabStrip strip = tabs.AddComponent<TabStrip>();
+        (strip.open, strip.closed) = (Theme.Accent, Theme.PanelDark);
         Tab(tabs, "colors", "COAT", 0, custom.colors, bars, custom);
         Tab(tabs, "tyres", "PAWS", 1, custom.tyres, bars, custom);
         Tab(tabs, "Spoilers", "ORNAMENTS", 2, custom.Spoilers, bars, custom);
         Tab(tabs, "Decals", "MARKINGS", 3, custom.Decals, bars, custom);
         Tab(tabs, "engines", "SHOW OFF", 4, custom.engines, bars, custom);
+
+        // The panel opens on the coat tab.
+        screen.onCustomization.AddListener(strip.Select, 0);
 
         custom.buyColorsBtn = BuyButton(band, "buyColorsBtn", custom.buyColor);
         custom.buyTyresBtn = BuyButton(band, "buyTyresBtn", custom.buyTyres);
@@ -70,7 +75,7 @@ internal static class CustomizationPanel
     {
         GameObject views = runtime.CreateObject("CustomizationViews");
         custom.cameraColorPosition = View(views, "cameraColorPosition", new Vector3(2.7f, 2.2f, 4.9f), new Vector3(0f, 0.55f, 0f));
-        custom.cameraTyrePosition = View(views, "cameraTyrePosition", new Vector3(1.5f, 1.05f, 2.9f), new Vector3(0f, 0.05f, 0f));
+        custom.cameraTyrePosition = View(views, "cameraTyrePosition", new Vector3(1.9f, 1.25f, 3.5f), new Vector3(0f, 0.3f, 0f));
         custom.cameraSpoilerPosition = View(views, "cameraSpoilerPosition", new Vector3(-1.2f, 3.6f, 3.7f), new Vector3(0f, 0.7f, 0f));
         custom.cameraDecalsPosition = View(views, "cameraDecalsPosition", new Vector3(3.4f, 1.6f, 3.4f), new Vector3(0f, 0.7f, 0f));
     }
@@ -91,9 +96,12 @@ internal static class CustomizationPanel
 
     private static void Tab(GameObject tabs, string name, string label, int index, Action open, GameObject[] bars, KZ_Customization custom)
     {
-        Button tab = UiKit.Button(tabs, name, UiLayout.At(Anchors.TopLeft, new Vector2(index * 178f, 0f), new Vector2(168f, 56f)), label, index == 4 ? Theme.Accent : Theme.PanelDark, 22f);
+        Button tab = UiKit.Button(tabs, name, UiLayout.At(Anchors.TopLeft, new Vector2(index * 178f, 0f), new Vector2(168f, 56f)), label, Theme.PanelDark, 22f);
         tab.OnClick.AddListener(custom.playBtnSound);
         tab.OnClick.AddListener(open);
+        TabStrip strip = tabs.GetComponent<TabStrip>()!;
+        strip.faces.Add((UiImage)tab.TargetGraphic!);
+        tab.OnClick.AddListener(strip.Select, index);
         for (int i = 0; i < bars.Length; i++)
         {
             tab.OnClick.AddListener(bars[i].SetActive, i == index);
@@ -104,7 +112,7 @@ internal static class CustomizationPanel
     {
         for (int n = 0; n < custom.allColors.Count; n++)
         {
-            Button tile = Tile(bar, n, n == 0 ? "OWN" : DressingCatalogue.Coats[n - 1].Name);
+            Button tile = Tile(bar, n, n == 0 ? "OWN" : DressingCatalogue.Coats[n - 1].Name, nameTop: 52f);
             UiImage swatch = UiKit.Image(tile.GameObject, "Swatch", UiLayout.At(Anchors.Top, new Vector2(0f, 10f), new Vector2(64f, 40f)), custom.allColors[n]);
             swatch.CornerRadius = 10f;
             swatch.RaycastTarget = false;
@@ -123,7 +131,7 @@ internal static class CustomizationPanel
         var items = new List<GameObject>(names.Count);
         for (int n = 0; n < names.Count; n++)
         {
-            Button tile = Tile(bar, n, names[n]);
+            Button tile = Tile(bar, n, names[n], nameTop: 30f);
             tile.OnClick.AddListener(choose, n);
             items.Add(tile.GameObject);
         }
@@ -132,14 +140,14 @@ internal static class CustomizationPanel
     }
 
     /// <summary>An item button named by its number; its first child is the price label, then the item's name.</summary>
-    private static Button Tile(GameObject bar, int item, string name)
+    private static Button Tile(GameObject bar, int item, string name, float nameTop)
     {
         UiImage face = UiKit.Image(bar, item.ToString(System.Globalization.CultureInfo.InvariantCulture), UiLayout.At(Anchors.Left, new Vector2(item * (TileSize.X + 6f), 0f), TileSize), Theme.PanelDark);
         face.CornerRadius = 18f;
         GameObject tile = face.GameObject;
         UiText price = UiKit.Label(tile, "Price", UiLayout.At(Anchors.Bottom, new Vector2(0f, -6f), new Vector2(TileSize.X - 12f, 28f)), item == 0 ? "FREE" : KZ_Customization.PriceLabel, 18f, Theme.Coin, TextAlignment.Center, bold: true);
         price.RaycastTarget = false;
-        UiKit.Label(tile, "Name", UiLayout.At(Anchors.Top, new Vector2(0f, 52f), new Vector2(TileSize.X - 8f, 28f)), name, 21f, Theme.Text, TextAlignment.Center, bold: true).RaycastTarget = false;
+        UiKit.Label(tile, "Name", UiLayout.At(Anchors.Top, new Vector2(0f, nameTop), new Vector2(TileSize.X - 8f, 28f)), name, 21f, Theme.Text, TextAlignment.Center, bold: true).RaycastTarget = false;
         Button button = tile.AddComponent<Button>();
         button.TargetGraphic = face;
         return button;

@@ -95,13 +95,13 @@ public sealed class DesktopProgramTests
         Assert.True(banner.G > banner.R + 40 && banner.G > banner.B, $"the complete panel's green title should show, is {banner}");
     }
 
-    private static JsonElement SettingsValues(ProgramRun run)
+    internal static JsonElement SettingsValues(ProgramRun run)
     {
         using JsonDocument settings = JsonDocument.Parse(File.ReadAllText(run.PathOf("data/settings.json")));
         return settings.RootElement.GetProperty("values").Clone();
     }
 
-    private static void AssertInOrder(string text, params string[] parts)
+    internal static void AssertInOrder(string text, params string[] parts)
     {
         int at = 0;
         foreach (string part in parts)

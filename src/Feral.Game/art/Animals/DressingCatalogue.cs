@@ -19,7 +19,7 @@ public static class DressingCatalogue
 
     public static readonly IReadOnlyList<string> Ornaments = ["NONE", "FEATHERS", "SPINES", "GARLAND"];
 
-    public static readonly IReadOnlyList<string> Markings = ["NONE", "WAR PAINT", "RINGS", "LIGHTNING"];
+    public static readonly IReadOnlyList<string> Markings = ["NONE", "WAR PAINT", "DOTS", "LIGHTNING"];
 
     /// <summary>Every coat colour in item order, the animal's own first.</summary>
     public static List<Color> CoatColors(Color own)
