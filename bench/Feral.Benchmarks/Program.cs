@@ -6,5 +6,10 @@ if (args.Length > 0 && args[0] == "alloc")
     return AllocationCheck.Run();
 }
 
+if (args.Length > 0 && args[0] == "alloc-herd")
+{
+    return AllocationCheck.RunHerd();
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -4,6 +4,7 @@ using Feral.Game.Art.Animals;
 using Feral.Game.Art.Terrain;
 using Feral.Game.Art;
 using Feral.Game.Content;
+using Feral.Game.Platform;
 using Feral.Game.Creatures;
 
 namespace Feral.Game.Creatures;
@@ -72,6 +73,7 @@ internal static class HerdKit
         health.HeadShotScore = species.HeadHitPoints;
         health.deadbody = [deadBody];
         CreatureKit.AddHitZones(grazer, shape, health);
+        IgnoreHerdMates(grazer);
 
         // The alarm's own kinematic body keeps its contacts away from the creature's health, which a bullet would kill.
         GameObject alarm = grazer.AddChild(AlarmName, new Vector3(0f, height * 0.5f, 0f));
@@ -80,7 +82,25 @@ internal static class HerdKit
         SphereCollider zone = detector.AddComponent<SphereCollider>();
         zone.Radius = HerdValidator.AlarmRadius;
         zone.IsTrigger = true;
+
+        // Only the player's animal can trip it; left out of the grid, a herd's big zones cost the others' queries nothing.
+        zone.ContactLayers = LayerMask.Of(HuntLayers.Player);
+        zone.SeenByQueries = false;
         detector.AddComponent<detectPlayer>().enemyController = enemy;
         return enemy;
+    }
+
+    /// <summary>A bunched herd's hit zones overlap one another all the time; those pairs mean nothing, so they are not tracked.</summary>
+    private static void IgnoreHerdMates(GameObject grazer)
+    {
+        var zones = new List<HitZone>();
+        grazer.GetComponentsInChildren(zones, includeInactive: true);
+        for (int i = 0; i < zones.Count; i++)
+        {
+            if (zones[i].GetComponent<Collider>() is { } zone)
+            {
+                zone.ContactLayers = LayerMask.All & ~LayerMask.Of(HuntLayers.Creature);
+            }
+        }
     }
 }
