@@ -32,38 +32,26 @@ public sealed partial class KZ_Customization
         activeColorID = colorID;
     }
 
-    public void updateTyres(int tyresID)
-    {
-        playBtnSound();
-        if (TryShown(out PlayerCustomization? shown))
+    public void updateTyres(int tyresID) =>
+        Preview(tyresID, static (shown, item) =>
         {
-            shown.activeTyresID = tyresID;
+            shown.activeTyresID = item;
             shown.updateTyres();
-            Choose(tyresID, StoredKeys.TyrePurchased(shown.playerID, tyresID), StoredKeys.PlayerTyres(shown.playerID), buyTyresBtn);
-        }
-    }
+        }, StoredKeys.TyrePurchased, StoredKeys.PlayerTyres, buyTyresBtn);
 
-    public void updateSpoiler(int SpoilerID)
-    {
-        playBtnSound();
-        if (TryShown(out PlayerCustomization? shown))
+    public void updateSpoiler(int SpoilerID) =>
+        Preview(SpoilerID, static (shown, item) =>
         {
-            shown.activeSpoilerID = SpoilerID;
+            shown.activeSpoilerID = item;
             shown.updateSpoilers();
-            Choose(SpoilerID, StoredKeys.SpoilerPurchased(shown.playerID, SpoilerID), StoredKeys.PlayerSpoilers(shown.playerID), buySpoilerBtn);
-        }
-    }
+        }, StoredKeys.SpoilerPurchased, StoredKeys.PlayerSpoilers, buySpoilerBtn);
 
-    public void updateDecals(int DecalsID)
-    {
-        playBtnSound();
-        if (TryShown(out PlayerCustomization? shown))
+    public void updateDecals(int DecalsID) =>
+        Preview(DecalsID, static (shown, item) =>
         {
-            shown.activeDecalsID = DecalsID;
+            shown.activeDecalsID = item;
             shown.updateDecals();
-            Choose(DecalsID, StoredKeys.DecalsPurchased(shown.playerID, DecalsID), StoredKeys.PlayerDecals(shown.playerID), buyDecalsBtn);
-        }
-    }
+        }, StoredKeys.DecalsPurchased, StoredKeys.PlayerDecals, buyDecalsBtn);
 
     public void buyColor()
     {
@@ -88,35 +76,11 @@ public sealed partial class KZ_Customization
         isColorPurchased();
     }
 
-    public void buyTyres()
-    {
-        if (Afford() && TryShown(out PlayerCustomization? shown))
-        {
-            shown.buyTyres();
-            Charge(buyTyresBtn);
-            isTyrePurchased();
-        }
-    }
+    public void buyTyres() => Buy(static shown => shown.buyTyres(), buyTyresBtn, UI_TyresObj, StoredKeys.TyrePurchased);
 
-    public void buySpoiler()
-    {
-        if (Afford() && TryShown(out PlayerCustomization? shown))
-        {
-            shown.buySpoilers();
-            Charge(buySpoilerBtn);
-            isSpoilerPurchased();
-        }
-    }
+    public void buySpoiler() => Buy(static shown => shown.buySpoilers(), buySpoilerBtn, UI_SpoilersObj, StoredKeys.SpoilerPurchased);
 
-    public void buyDecals()
-    {
-        if (Afford() && TryShown(out PlayerCustomization? shown))
-        {
-            shown.buyDecals();
-            Charge(buyDecalsBtn);
-            isDecalPurchased();
-        }
-    }
+    public void buyDecals() => Buy(static shown => shown.buyDecals(), buyDecalsBtn, UI_DecalsObj, StoredKeys.DecalsPurchased);
 
     public void isColorPurchased() => Label(UI_ColorsObj, StoredKeys.ColorPurchased);
 
@@ -153,13 +117,20 @@ public sealed partial class KZ_Customization
 
     private bool Bought(string key) => Runtime.Settings.GetInt(key, 0) == StoredKeys.CustomizationBought;
 
-    /// <summary>Item 0 and bought items are worn at once; any other item waits for its buy button.</summary>
-    private void Choose(int item, string purchaseKey, string choiceKey, GameObject? buyButton)
+    /// <summary>Shows a part item on the shown animal; item 0 and bought items are worn at once, any other waits for its buy button.</summary>
+    private void Preview(int item, Action<PlayerCustomization, int> show, Func<int, int, string> purchaseKey, Func<int, string> choiceKey, GameObject? buyButton)
     {
-        if (item == 0 || Bought(purchaseKey))
+        playBtnSound();
+        if (!TryShown(out PlayerCustomization? shown))
+        {
+            return;
+        }
+
+        show(shown, item);
+        if (item == 0 || Bought(purchaseKey(shown.playerID, item)))
         {
             buyButton?.SetActive(false);
-            Runtime.Settings.SetInt(choiceKey, item);
+            Runtime.Settings.SetInt(choiceKey(shown.playerID), item);
         }
         else
         {
@@ -167,22 +138,26 @@ public sealed partial class KZ_Customization
         }
     }
 
-    private bool Afford()
+    /// <summary>Buys the previewed part item for 100 coins, or shows the not-enough-coins panel.</summary>
+    private void Buy(Action<PlayerCustomization> buy, GameObject? buyButton, List<GameObject> items, Func<int, int, string> purchaseKey)
     {
-        if (KZ_SaveData.Instance.Coins >= Price)
+        KZ_SaveData save = KZ_SaveData.Instance;
+        if (save.Coins < Price)
         {
-            return true;
+            insufficentCash?.SetActive(true);
+            return;
         }
 
-        insufficentCash?.SetActive(true);
-        return false;
-    }
+        if (!TryShown(out PlayerCustomization? shown))
+        {
+            return;
+        }
 
-    private void Charge(GameObject? buyButton)
-    {
-        KZ_SaveData.Instance.Coins -= Price;
+        buy(shown);
+        save.Coins -= Price;
         buyButton?.SetActive(false);
         successfullyPurchased?.SetActive(true);
+        Label(items, purchaseKey);
     }
 
     private void Label(List<GameObject> items, Func<int, int, string> purchaseKey)

@@ -4,6 +4,7 @@ using Feral.Game.Content;
 using Feral.Game.Creatures;
 using Feral.Game.Mission;
 using Feral.Game.Save;
+using Feral.Game.Tests.Mission;
 
 namespace Feral.Game.Tests.Creatures;
 
@@ -12,15 +13,8 @@ public sealed class HerdTests
 {
     private readonly GameHost game = new();
 
-    public static TheoryData<string, GameMode> Modes => new()
-    {
-        { "KZ_Gameplay", GameMode.Jungle },
-        { "KZ_Gameplay Snow", GameMode.Snow },
-        { "KZ_Gameplay Desert", GameMode.Desert },
-    };
-
     [Theory]
-    [MemberData(nameof(Modes))]
+    [MemberData(nameof(HuntContentTests.Modes), MemberType = typeof(HuntContentTests))]
     public void EveryModeHasHerdsThatGrazeOnTheGroundAroundTheOrigin(string scene, GameMode mode)
     {
         IReadOnlyList<LevelDefinition> levels = game.Runtime.Services.Get<GameContent>()!.Levels(mode);
@@ -72,14 +66,7 @@ public sealed class HerdTests
         Assert.False(near.GameObject.ActiveSelf);
     }
 
-    private void Play(string scene, GameMode mode, int level)
-    {
-        KZ_SaveData.Instance.CurrentLevel = mode == GameMode.Jungle ? level : 0;
-        KZ_SaveData.Instance.CurrentLevelSnow = mode == GameMode.Snow ? level : 0;
-        KZ_SaveData.Instance.CurrentLevelDesert = mode == GameMode.Desert ? level : 0;
-        game.Host.Load(scene);
-        game.Host.Step(2);
-    }
+    private void Play(string scene, GameMode mode, int level) => HuntContentTests.Play(game, scene, mode, level);
 
     private List<Enemy> Grazers()
     {

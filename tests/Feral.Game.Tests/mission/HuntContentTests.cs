@@ -94,7 +94,7 @@ public sealed class HuntContentTests
         Assert.Equal("KZ_Gameplay", game.Settings.GetString("sceneName"));
     }
 
-    private static void Play(GameHost game, string scene, GameMode mode, int level)
+    internal static void Play(GameHost game, string scene, GameMode mode, int level)
     {
         KZ_SaveData.Instance.CurrentLevel = mode == GameMode.Jungle ? level : 0;
         KZ_SaveData.Instance.CurrentLevelSnow = mode == GameMode.Snow ? level : 0;
