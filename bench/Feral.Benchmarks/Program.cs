@@ -11,5 +11,10 @@ if (args.Length > 0 && args[0] == "alloc-herd")
     return AllocationCheck.RunHerd();
 }
 
+if (args.Length > 0 && args[0] == "ads-alloc")
+{
+    return AdServiceAllocationCheck.Run();
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -24,7 +24,8 @@ public static class DesktopApp
         startup.Mark("command line");
 
         // The content is read and checked while the window opens: both take a while and neither needs the other.
-        var gameOptions = new GameOptions { DataFolder = options.DataDirectory };
+        int seed = options.Seed ?? Environment.TickCount;
+        var gameOptions = new GameOptions { DataFolder = options.DataDirectory, Ads = options.Ads.ToSandbox(), AdSeed = seed };
         Task<(GameContent Content, TimeSpan Took)> content = Task.Run(() =>
         {
             long started = Stopwatch.GetTimestamp();
@@ -57,7 +58,7 @@ public static class DesktopApp
         using DataFolderLock heldLock = folderLock;
         using var log = new DebugLog(toConsole: true) { KeepAll = false };
         log.OpenFile(Path.Combine(options.DataDirectory, "feral.log"));
-        log.Info($"Feral starting; data folder {options.DataDirectory}");
+        log.Info($"Feral starting; data folder {options.DataDirectory}; ads {options.Ads}{(options.Offline ? "; offline" : string.Empty)}");
         var clock = new SystemClock();
         ISettingsStore settings = new FileSettingsStore(options.DataDirectory, log, () => new DateTimeOffset(clock.UtcNow));
 
@@ -65,7 +66,7 @@ public static class DesktopApp
         using var window = DesktopWindow.Open(options, settings, log, startup);
         var runtime = new Runtime(new RuntimeOptions
         {
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = seed,
             Settings = settings,
             AudioBackend = new RaylibAudioBackend(log),
             Log = log,
@@ -73,10 +74,8 @@ public static class DesktopApp
             UrlOpener = new BrowserUrlOpener(),
         });
         startup.Mark("engine and audio");
-        if (options.Offline)
-        {
-            runtime.Device.ReachabilityOverride = InternetReachability.NotReachable;
-        }
+        // The sandbox networks are in process: online unless told otherwise, whatever the machine's network.
+        runtime.Device.ReachabilityOverride = options.Offline ? InternetReachability.NotReachable : InternetReachability.ReachableViaLocalArea;
 
         try
         {

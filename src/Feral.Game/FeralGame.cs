@@ -4,6 +4,7 @@ using Feral.Game.Flow;
 using Feral.Game.Menus;
 using Feral.Game.Mission;
 using Feral.Game.Platform;
+using Feral.Game.Platform.Sandbox;
 using Feral.Game.Save;
 using Feral.Game.SceneBuilders;
 using Feral.Game.Sound;
@@ -31,6 +32,13 @@ public static class FeralGame
         runtime.Services.Register<IAnalytics>(analytics);
         runtime.Services.Register(analytics);
         runtime.Services.Register(content);
+        Logging.Bind(runtime.Log);
+        Admob_LogHelper.Bind(analytics);
+        if (options.Ads is { } ads)
+        {
+            SandboxAds.Install(runtime, ads, options.AdSeed, options.DataFolder, options.AdView?.Invoke(runtime));
+        }
+
         SceneCatalogue.Register(runtime, content);
     }
 
@@ -47,5 +55,7 @@ public static class FeralGame
         OnAnimCom.instance = null;
         LoadScene.SceneName = string.Empty;
         Handler.ResetLoadingStates();
+        AdmobAdsManager.ResetClassState();
+        LoadingAds.ResetClassState();
     }
 }

@@ -40,15 +40,15 @@ public sealed class LaunchCommand
 
     private readonly Option<AdsOptions> ads = new("--ads")
     {
-        Description = "Sandbox ads: fill=0..1 (share of requests served), latency=MS or SECONDSs",
-        HelpName = "fill=F,latency=L",
+        Description = "Sandbox ads: none, or fill=0..1, latency=MS or SECONDSs, showfail=0..1, second=0..1, bannerfill=0..1, adapters=A+B, consent=required|notrequired|obtained|error",
+        HelpName = "none|KEY=VALUE,...",
         CustomParser = ParseAds,
         DefaultValueFactory = _ => AdsOptions.Default,
     };
 
     private readonly Option<FileInfo> script = new("--script")
     {
-        Description = "Play the commands in FILE (wait, frames, click, key, screenshot, quit), then exit",
+        Description = "Play the commands in FILE (wait, frames, click, key, screenshot, offline, quit), then exit",
         HelpName = "FILE",
     };
 

@@ -61,11 +61,14 @@ public static class ScriptParser
             case "screenshot":
                 Expect(rest.Length > 0 && rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase), "screenshot needs a file name ending in .png", number, source);
                 return new ScreenshotCommand(number, rest);
+            case "offline":
+                Expect(words.Length == 1 && words[0] is "on" or "off", "offline needs on or off: offline on|off", number, source);
+                return new OfflineCommand(number, words[0] == "on");
             case "quit":
                 Expect(rest.Length == 0, "quit takes nothing after it", number, source);
                 return new QuitCommand(number);
             default:
-                throw new ScriptException(source, number, $"unknown command '{verb}' (known: wait, frames, click, key, screenshot, quit)");
+                throw new ScriptException(source, number, $"unknown command '{verb}' (known: wait, frames, click, key, screenshot, offline, quit)");
         }
     }
 

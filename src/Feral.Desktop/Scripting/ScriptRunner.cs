@@ -1,5 +1,6 @@
 using Feral.Desktop.Input;
 using Feral.Engine;
+using Feral.Engine.Device;
 using Feral.Engine.Input;
 using Feral.Engine.Ui;
 
@@ -95,6 +96,10 @@ public sealed class ScriptRunner
             case ScreenshotCommand screenshot:
                 ScreenshotPath = Path.GetFullPath(Path.Combine(folder, screenshot.Path));
                 framesLeft = 1;
+                break;
+            case OfflineCommand offline:
+                runtime.Device.ReachabilityOverride = offline.Offline ? InternetReachability.NotReachable : InternetReachability.ReachableViaLocalArea;
+                runtime.Log.Info(offline.Offline ? "Script: the device goes offline." : "Script: the device is online again.");
                 break;
             case QuitCommand:
                 Finished = true;

@@ -32,6 +32,9 @@ public static class StoredKeys
     /// <summary>5 while the loading screen is to show an interstitial, 1 once it has.</summary>
     public const string NewAd = "newAD";
 
+    /// <summary>5 when a screen has just shown an interstitial and no new one was asked for since, 1 once it was.</summary>
+    public const string LoadRequest = "loadRequest";
+
     /// <summary>The gameplay scene of the chosen mode, by name.</summary>
     public const string ModeSelectedValue = "modeSelectedValue";
 

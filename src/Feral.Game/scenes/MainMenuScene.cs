@@ -1,4 +1,5 @@
 using Feral.Engine.Ui;
+using Feral.Game.Ads;
 using Feral.Game.Art.Ui;
 using Feral.Game.Content;
 using Feral.Game.Flow;
@@ -133,7 +134,15 @@ internal static class MainMenuScene
         yes.OnClick.AddListener(menu.Exit);
         Button no = UiKit.Button(panel, "NoBtn", UiLayout.At(Anchors.Bottom, new Vector2(120f, -34f), new Vector2(200f, 76f)), "NO", Theme.Primary, 32f);
         no.OnClick.AddListener(menu.playBtnSound);
+
+        // Opening the dialog shows an interstitial and the medium banner at the bottom left, clear of the dialog;
+        // closing it hides the banner and asks for the next interstitial.
+        bigBannerCalling placement = dialog.AddComponent<bigBannerCalling>();
+        placement.interstitial = true;
+        no.OnClick.AddListener(placement.offBanner);
         no.OnClick.AddListener(dialog.SetActive, false);
-        return dialog;
+
+        // Hidden from the start, so the placement's opening call comes only when a player opens the dialog.
+        return SceneKit.Hidden(dialog);
     }
 }

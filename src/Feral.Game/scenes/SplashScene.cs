@@ -7,12 +7,13 @@ using Feral.Game.Sound;
 
 namespace Feral.Game.SceneBuilders;
 
-/// <summary>"KZ_Splash": the title over the menu scenery and a filling bar; the sound manager starts here.</summary>
+/// <summary>"KZ_Splash": the title over the menu scenery and a filling bar; the sound manager, the ad service and the consent manager start here.</summary>
 internal static class SplashScene
 {
     public static void Build(Runtime runtime, GameContent content)
     {
         SoundManagerPrefab.Create(runtime);
+        AdServicePrefab.Create(runtime, content.Ads);
         MenuBackdrop.Build(runtime, content);
 
         GameObject canvas = UiKit.CreateCanvas(runtime, "SplashCanvas").GameObject;

@@ -5,6 +5,7 @@ using Feral.Engine.Settings;
 namespace Feral.Desktop.Tests.Program;
 
 /// <summary>Dressing the free animal in the real program, and finding it dressed after a restart.</summary>
+[Collection(ProgramRun.Collection)]
 public sealed class CustomizationProgramTests
 {
     private const string Dressed = "Tiger wears coat 2, paws 1, ornament none, markings none.";

@@ -44,6 +44,12 @@ public sealed class ContentLoaderTests
     [InlineData("promotions.json", "entries[0].imageUrl", "\"http://promo.example.com/a.png\"", "promotion 'Reef Dash'", "imageUrl")]
     [InlineData("levelselection.json", "videoLevels[2].id", "5", "video level 2", "id")]
     [InlineData("levelselection.json", "modeUnlocks[1]", "{\"mode\": 3, \"currency\": \"gems\", \"price\": 5}", "mode unlock 1", "mode")]
+    [InlineData("ads.json", "production.intersitial", "\"another-network-unit-7\"", "production", "intersitial")]
+    [InlineData("ads.json", "production.rewardedVideo", "\"feral-test-rewarded\"", "production", "rewardedVideo")]
+    [InlineData("ads.json", "test.smallBanner_1_Medium_Ecpm", "\"feral-unit-banner1-medium\"", "test", "smallBanner_1_Medium_Ecpm")]
+    [InlineData("ads.json", "ios.unityId", "\"\"", "ios", "unityId")]
+    [InlineData("ads.json", "test.rewardedInt", "\"feral-test-rewarded interstitial\"", "test", "rewardedInt")]
+    [InlineData("ads.json", "appOpen.test", "\"feral-unit-appopen\"", "appOpen", "test")]
     public void BrokenFileStopsTheLoadNamingFileEntryAndField(string file, string? path, string? json, string? entry, string? field)
     {
         using var content = new ContentFolderCopy();
