@@ -1,4 +1,5 @@
 using Feral.Game.Platform;
+using Feral.Game.Platform.AdNetworks;
 using Feral.Game.Platform.Sandbox;
 
 namespace Feral.Game.Ads;
@@ -27,6 +28,10 @@ public static class AdsDebugSummary
             $"  int {(AdmobAdsManager.UnityAds ? "second" : "primary")}  rew {(AdmobAdsManager.UnityRewarded ? "second" : "primary")}"
             + $"  b1 {Tier(AdmobAdsManager.FirstBanner_Low_Ecpm)}  b2 {Tier(AdmobAdsManager.SecondBanner_Low_Ecpm)}  mrec {Tier(AdmobAdsManager.MediumBanner_Low_Ecpm)}"
             + $"  fallbacks {AdmobAdsManager.Int_UnityCount}/{AdmobAdsManager.RewardVideo_UnityCount}/{AdmobAdsManager.First_Small_Banner_Low_EcpmCount}/{AdmobAdsManager.Second_Small_banner_Low_EcpmCount}/{AdmobAdsManager.MediumbannerLowEcpmCount}");
+        lines.Add(
+            $"  on screen: b1 {OnScreen(manager.SmallBanner_L_Medium_Ecpm, manager.SmallBanner_L_Low_ECPM, AdmobAdsManager.isSmallBannerLoadedFirst)}"
+            + $"  b2 {OnScreen(manager.SmallBanner_R_Medium_Ecpm, manager.SmallBanner_R_Low_ECPM, AdmobAdsManager.isSmallBannerLoadedSecond)}"
+            + $"  mrec {OnScreen(manager.MediumBannerMediumEcpm, manager.MediumBannerLowEcpm, AdmobAdsManager.isMediumBannerLoaded)}");
         if (runtime.Services.Get<AnalyticsService>() is { } analytics)
         {
             var recent = new List<AnalyticsEvent>(RecentScanned);
@@ -44,6 +49,13 @@ public static class AdsDebugSummary
     }
 
     private static string Tier(bool low) => low ? "low" : "medium";
+
+    /// <summary>Which tier's view of a banner slot is shown, and whether the slot holds a loaded ad.</summary>
+    private static string OnScreen(IBannerView? medium, IBannerView? low, bool loaded)
+    {
+        string shown = medium is { IsVisible: true } ? "medium shown" : low is { IsVisible: true } ? "low shown" : medium is null && low is null ? "no view" : "hidden";
+        return loaded ? shown + " (loaded)" : shown;
+    }
 
     private static bool IsAdEvent(string name) =>
         name.StartsWith("Admob", StringComparison.Ordinal) || name.Contains("unity", StringComparison.OrdinalIgnoreCase)

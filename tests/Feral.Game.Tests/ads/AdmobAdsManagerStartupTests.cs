@@ -16,7 +16,10 @@ public sealed class AdmobAdsManagerStartupTests
 
         ads.Settle();
 
-        Assert.Equal(["AdmobInitializing", "AdmobInitialized", "unity_advertisement_initialized_done"], ads.Events);
+        // The formats' first loads report themselves in between; the start-up's own events keep their order.
+        Assert.Equal(
+            ["AdmobInitializing", "AdmobInitialized", "unity_advertisement_initialized_done"],
+            ads.Events.Where(e => e is "AdmobInitializing" or "AdmobInitialized" or "unity_advertisement_initialized_done"));
         Assert.True(ads.Manager.isAdmobInitialized);
         Assert.Equal(DeviceServices.NeverSleep, ads.Runtime.Device.SleepTimeout);
     }

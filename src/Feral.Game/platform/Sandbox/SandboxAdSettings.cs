@@ -10,10 +10,10 @@ public sealed record SandboxAdSettings
     /// <summary>Share (0..1) of the primary network's full-screen loads that get an ad.</summary>
     public double Fill { get; init; } = 1;
 
-    /// <summary>Share of banner loads that get an ad; null follows <see cref="Fill"/>.</summary>
+    /// <summary>Share of the banners' medium-tier loads that get an ad (the low tier follows <see cref="Fill"/>); null follows <see cref="Fill"/>.</summary>
     public double? BannerFill { get; init; }
 
-    /// <summary>Share of shows that fail.</summary>
+    /// <summary>Share of the primary network's shows that fail; the second network shows whatever it has loaded.</summary>
     public double ShowFail { get; init; }
 
     /// <summary>Share of the second network's loads that get an ad.</summary>
@@ -27,5 +27,10 @@ public sealed record SandboxAdSettings
 
     public SandboxConsentMode Consent { get; init; } = SandboxConsentMode.Required;
 
-    public double EffectiveBannerFill => BannerFill ?? Fill;
+    /// <summary>
+    /// The fill of a banner unit: <see cref="BannerFill"/> for the medium tier, <see cref="Fill"/> for the low tier,
+    /// whose unit ids end in "-low".
+    /// </summary>
+    public double BannerFillOf(string adUnitId) =>
+        adUnitId.EndsWith("-low", StringComparison.Ordinal) ? Fill : BannerFill ?? Fill;
 }

@@ -21,6 +21,7 @@ public sealed class SandboxAds
     private readonly DeviceServices device;
     private double now;
     private long sequence;
+    private int timers;
 
     internal SandboxAds(SandboxAdSettings settings, int seed, ILog log, DeviceServices device, ISandboxAdView view)
     {
@@ -75,14 +76,14 @@ public sealed class SandboxAds
         return ads;
     }
 
-    /// <summary>Requests waiting for their latency to pass.</summary>
+    /// <summary>Requests waiting for their latency to pass (the banners' refresh timers are not requests).</summary>
     public int PendingCount
     {
         get
         {
             lock (gate)
             {
-                return pending.Count;
+                return pending.Count - timers;
             }
         }
     }
@@ -97,11 +98,17 @@ public sealed class SandboxAds
     }
 
     /// <summary>Runs <paramref name="work"/> on the main thread once <paramref name="seconds"/> of unscaled time have passed.</summary>
-    internal void After(float seconds, Action work)
+    internal void After(float seconds, Action work) => Schedule(seconds, work, timer: false);
+
+    /// <summary>Like <see cref="After"/>, for a network's own timer (a banner's refresh) rather than a request.</summary>
+    internal void AfterTimer(float seconds, Action work) => Schedule(seconds, work, timer: true);
+
+    private void Schedule(float seconds, Action work, bool timer)
     {
         lock (gate)
         {
-            pending.Add(new Pending(now + Math.Max(seconds, 0f), work));
+            pending.Add(new Pending(now + Math.Max(seconds, 0f), work, timer));
+            timers += timer ? 1 : 0;
         }
     }
 
@@ -172,6 +179,7 @@ public sealed class SandboxAds
                 if (entry.DueAt <= now + 1e-9)
                 {
                     due.Add(entry.Work);
+                    timers -= entry.Timer ? 1 : 0;
                 }
                 else
                 {
@@ -205,5 +213,5 @@ public sealed class SandboxAds
         }
     }
 
-    private readonly record struct Pending(double DueAt, Action Work);
+    private readonly record struct Pending(double DueAt, Action Work, bool Timer);
 }

@@ -11,12 +11,16 @@ public sealed class SandboxBannerView : IBannerView, ISandboxBanner
 {
     private const long PaidMicros = 300;
 
+    /// <summary>A loaded view asks for a fresh ad this often (unscaled seconds), as a real network's banners do.</summary>
+    public const float RefreshSeconds = 60f;
+
     private readonly SandboxAds ads;
     private readonly SandboxPrimaryNetwork network;
     private ResponseInfo? response;
     private bool loaded;
     private bool impressionRecorded;
     private bool destroyed;
+    private bool refreshing;
 
     internal SandboxBannerView(SandboxAds ads, SandboxPrimaryNetwork network, string adUnitId, AdSize size, AdPosition position, bool testMode)
     {
@@ -58,7 +62,7 @@ public sealed class SandboxBannerView : IBannerView, ISandboxBanner
 
     public void LoadAd(AdRequest request)
     {
-        AdError? error = network.DrawLoadOutcome(Format, AdUnitId, ads.Settings.EffectiveBannerFill);
+        AdError? error = network.DrawLoadOutcome(Format, AdUnitId, ads.Settings.BannerFillOf(AdUnitId));
         ads.After(ads.LatencySeconds, () =>
         {
             if (destroyed)
@@ -72,11 +76,12 @@ public sealed class SandboxBannerView : IBannerView, ISandboxBanner
                 return;
             }
 
-            loaded = true;
-            impressionRecorded = false;
-            response = network.NewResponse();
-            ads.RaiseOnPool(() => OnBannerAdLoaded?.Invoke());
-            RecordImpressionIfShown();
+            Fill();
+            if (!refreshing)
+            {
+                refreshing = true;
+                ads.AfterTimer(RefreshSeconds, Refresh);
+            }
         });
     }
 
@@ -112,6 +117,37 @@ public sealed class SandboxBannerView : IBannerView, ISandboxBanner
                 OnAdFullScreenContentClosed?.Invoke();
             });
         }
+    }
+
+    /// <summary>A new ad in the view, reported through the same handlers as the first load.</summary>
+    private void Fill()
+    {
+        loaded = true;
+        impressionRecorded = false;
+        response = network.NewResponse();
+        ads.RaiseOnPool(() => OnBannerAdLoaded?.Invoke());
+        RecordImpressionIfShown();
+    }
+
+    /// <summary>Every <see cref="RefreshSeconds"/>: a new ad, or a failure report that leaves the last ad on screen.</summary>
+    private void Refresh()
+    {
+        if (destroyed)
+        {
+            return;
+        }
+
+        AdError? error = network.DrawLoadOutcome(Format, AdUnitId, ads.Settings.BannerFillOf(AdUnitId));
+        if (error is null)
+        {
+            Fill();
+        }
+        else
+        {
+            ads.RaiseOnPool(() => OnBannerAdLoadFailed?.Invoke(error));
+        }
+
+        ads.AfterTimer(RefreshSeconds, Refresh);
     }
 
     private void RecordImpressionIfShown()

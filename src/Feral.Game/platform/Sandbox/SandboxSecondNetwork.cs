@@ -80,7 +80,6 @@ public sealed class SandboxSecondNetwork : ISecondAdNetwork
         (SecondNetworkShowError Error, string Message)? failure =
             !IsInitialized ? (SecondNetworkShowError.NotInitialized, "The network is not initialized.")
             : !loaded.Remove(placementId) ? (SecondNetworkShowError.NotReady, "The placement has no ad loaded.")
-            : ads.Draw(ads.Settings.ShowFail) ? (SecondNetworkShowError.VideoPlayerError, "The sandbox failed to play the ad.")
             : null;
         ads.After(0f, () =>
         {
