@@ -23,7 +23,7 @@ public sealed class CustomizationProgramTests
             store.Close();
         }
 
-        run.Start("--script", run.CopyScript("customize-buy.txt"), "--seed", "11");
+        run.Start("--script", run.CopyScript("customize-buy.txt"), "--seed", "11", "--ads", "fill=0,second=0");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         JsonElement values = DesktopProgramTests.SettingsValues(run);
@@ -36,7 +36,7 @@ public sealed class CustomizationProgramTests
             Assert.True(mission.DistinctColours() > 40, "the dressed mission looks blank");
         }
 
-        run.Start("--script", run.CopyScript("customize-again.txt"), "--seed", "12");
+        run.Start("--script", run.CopyScript("customize-again.txt"), "--seed", "12", "--ads", "fill=0,second=0");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         DesktopProgramTests.AssertInOrder(run.Output, "Scene \"KZ_PlayerSelection\" loaded.", Dressed, "Scene \"KZ_Gameplay\" loaded.", Dressed);
