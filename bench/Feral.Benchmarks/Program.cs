@@ -11,6 +11,11 @@ if (args.Length > 0 && args[0] == "durability")
     return DurabilityWindow.Run(args.Length > 1 ? args[1] : null);
 }
 
+if (args.Length > 0 && args[0] == "alloc-herd")
+{
+    return AllocationCheck.RunHerd();
+}
+
 if (args.Length > 0 && args[0] == "ads-alloc")
 {
     return AdServiceAllocationCheck.Run();
