@@ -120,7 +120,6 @@ public static class Loops
             Raylib.EndDrawing();
         }
 
-        Console.Error.WriteLine($"PROF loop draw {sub * 1000.0 / Stopwatch.Frequency / Measured:0.00} ms end {end * 1000.0 / Stopwatch.Frequency / Measured:0.00} ms");
         return Measured / clock.Elapsed.TotalSeconds;
     }
 
