@@ -9,6 +9,8 @@ using Feral.Engine.Device;
 using Feral.Engine.Input;
 using Feral.Engine.Settings;
 using Feral.Engine.Ui;
+using Feral.Game.Menus;
+using Feral.Game.Mission;
 using Raylib_cs;
 
 namespace Feral.Desktop;
@@ -72,7 +74,7 @@ public sealed class DesktopWindow : IDisposable
         startup ??= new StartupPhases();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (settings.GetString("QualityLevel", "High") != "Low")
+        if (!KZ_GraphicSetting.IsLowStored(settings))
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -175,8 +177,8 @@ public sealed class DesktopWindow : IDisposable
             IReadOnlyList<UiEventListener> listeners = pauseButtons[b].OnClick.Listeners;
             for (int l = 0; l < listeners.Count; l++)
             {
-                if (listeners[l].MethodName == "gamePause"
-                    && ButtonTargeting.FindSingle(game, listeners[l].TargetTypeName + ".gamePause").Button is { } button)
+                if (listeners[l].MethodName == nameof(KZ_GameController.gamePause)
+                    && ButtonTargeting.FindSingle(game, listeners[l].TargetTypeName + "." + nameof(KZ_GameController.gamePause)).Button is { } button)
                 {
                     game.Ui.QueueClick(button);
                     return;

@@ -6,6 +6,7 @@ using Feral.Game.Mission;
 using Feral.Game.Platform;
 using Feral.Game.Save;
 using Feral.Game.SceneBuilders;
+using Feral.Game.Sound;
 
 namespace Feral.Game;
 
@@ -23,7 +24,7 @@ public static class FeralGame
     public static void Register(Runtime runtime, GameOptions? options = null)
     {
         options ??= new GameOptions();
-        GameContent content = ContentLoader.Load(options.ContentFolder);
+        GameContent content = options.Content ?? ContentLoader.Load(options.ContentFolder);
         StartRun(runtime);
 
         var analytics = new AnalyticsService(runtime.Device.Clock, runtime.Log, options.DataFolder);

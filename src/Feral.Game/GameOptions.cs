@@ -10,4 +10,7 @@ public sealed record GameOptions
 
     /// <summary>The folder holding the content files (levels, animals, links).</summary>
     public string ContentFolder { get; init; } = ContentLoader.DefaultFolder;
+
+    /// <summary>Content the program has already read and checked; null reads <see cref="ContentFolder"/>.</summary>
+    public GameContent? Content { get; init; }
 }

@@ -1,5 +1,6 @@
 using Feral.Engine.Testing;
 using Feral.Game.Content;
+using Feral.Game.Flow;
 using Feral.Game.Platform;
 using Feral.Game.Save;
 using Feral.Game.Tests.Content;
@@ -33,7 +34,7 @@ public sealed class FeralGameTests
         {
             var host = new TestHost();
             host.Settings.SetInt("coins", 40);
-            FeralGame.Register(host.Runtime, new GameOptions { DataFolder = folder });
+            FeralGame.Register(host.Runtime, ShippedContent.Options with { DataFolder = folder });
 
             host.Load(FeralGame.StartScene);
             host.Advance(5.2);

@@ -1,6 +1,7 @@
 using Feral.Engine;
 using Feral.Engine.Settings;
 using Feral.Engine.Testing;
+using Feral.Game.Flow;
 using Feral.Game.Platform;
 
 namespace Feral.Game.Tests;
@@ -11,7 +12,7 @@ internal sealed class GameHost
     public GameHost(MemorySettingsStore? settings = null)
     {
         Host = new TestHost(settings: settings);
-        FeralGame.Register(Host.Runtime);
+        FeralGame.Register(Host.Runtime, ShippedContent.Options);
         Analytics = Host.Runtime.Services.Get<AnalyticsService>()!;
     }
 

@@ -5,6 +5,7 @@ using Feral.Desktop.Rendering;
 using Feral.Desktop.Ui;
 using Feral.Engine;
 using Feral.Engine.Device;
+using Feral.Game.Flow;
 using Raylib_cs;
 
 namespace Feral.Desktop.Overlay;

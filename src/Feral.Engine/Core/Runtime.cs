@@ -199,7 +199,7 @@ public sealed class Runtime
         }
     }
 
-    internal void Guard(Component component, Action action, string hook)
+    internal void Guard(Component component, string hook, Action action)
     {
         try
         {

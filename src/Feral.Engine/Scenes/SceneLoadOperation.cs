@@ -1,3 +1,4 @@
+
 namespace Feral.Engine.Scenes;
 
 /// <summary>A background scene load; see <see cref="SceneManager.LoadAsync"/>.</summary>

@@ -1,3 +1,4 @@
+
 namespace Feral.Engine.Scenes;
 
 /// <summary>

@@ -150,7 +150,7 @@ public sealed class Scheduler
                 call.IsActive = false;
             }
 
-            runtime.Guard(call.Owner, call.Action, "delayed call");
+            runtime.Guard(call.Owner, "delayed call", call.Action);
         }
 
         int count = routines.Count;

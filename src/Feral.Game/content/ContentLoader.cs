@@ -1,11 +1,6 @@
-using System.Collections.Concurrent;
-
 namespace Feral.Game.Content;
 
-/// <summary>
-/// Loads and validates the content folder. Scene builders call it at every scene build, so a folder is
-/// read once per run and its content kept; a folder that fails is read again on the next call.
-/// </summary>
+/// <summary>Loads and validates the content folder.</summary>
 public static class ContentLoader
 {
     public const string SpeciesFileName = "species.json";
@@ -14,23 +9,15 @@ public static class ContentLoader
     public const string PromotionsFileName = "promotions.json";
     public const string LevelSelectionFileName = "levelselection.json";
 
-    private static readonly ConcurrentDictionary<string, GameContent> Loaded = new(StringComparer.Ordinal);
-
     /// <summary>The content folder copied next to the game's assembly.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>The content of <see cref="DefaultFolder"/>.</summary>
     public static GameContent Load() => Load(DefaultFolder);
 
-    /// <summary>The content of <paramref name="folder"/>, read on the first call for that folder.</summary>
+    /// <summary>The content of <paramref name="folder"/>, read and checked afresh.</summary>
     /// <exception cref="ContentException">A file is missing, malformed or breaks a rule; the message names file, entry and field.</exception>
     public static GameContent Load(string folder)
-    {
-        string key = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
-        return Loaded.TryGetValue(key, out GameContent? content) ? content : Loaded.GetOrAdd(key, Read(key));
-    }
-
-    private static GameContent Read(string folder)
     {
         var speciesFile = ContentFile.Read<SpeciesFile>(folder, SpeciesFileName, "species list");
         Dictionary<string, SpeciesDefinition> speciesById = AnimalValidator.ValidateSpecies(SpeciesFileName, speciesFile);

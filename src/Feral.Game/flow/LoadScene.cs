@@ -1,5 +1,6 @@
 using System.Collections;
 using Feral.Engine.Scenes;
+using Feral.Engine.Ui;
 
 namespace Feral.Game.Flow;
 

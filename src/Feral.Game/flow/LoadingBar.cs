@@ -1,3 +1,4 @@
+using Feral.Engine.Ui;
 using Feral.Game.Ads;
 
 namespace Feral.Game.Flow;

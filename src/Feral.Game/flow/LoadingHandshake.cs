@@ -1,3 +1,5 @@
+using Feral.Game.Save;
+
 namespace Feral.Game.Flow;
 
 /// <summary>
@@ -6,21 +8,18 @@ namespace Feral.Game.Flow;
 /// </summary>
 public static class LoadingHandshake
 {
-    public const string SceneNameKey = "sceneName";
-    public const string NewAdKey = "newAD";
-
     /// <summary>"newAD" value: the next loading screen shows an interstitial.</summary>
     public const int InterstitialArmed = 5;
 
     /// <summary>"newAD" value: the loading screen has taken its interstitial.</summary>
     public const int InterstitialTaken = 1;
 
-    public static void ArmInterstitial(Runtime runtime) => runtime.Settings.SetInt(NewAdKey, InterstitialArmed);
+    public static void ArmInterstitial(Runtime runtime) => runtime.Settings.SetInt(StoredKeys.NewAd, InterstitialArmed);
 
     /// <summary>Stores the target and loads "FakeLoading" (the switch happens after this frame).</summary>
     public static void GoThroughLoading(Runtime runtime, string sceneName)
     {
-        runtime.Settings.SetString(SceneNameKey, sceneName);
+        runtime.Settings.SetString(StoredKeys.SceneName, sceneName);
         runtime.Scenes.Load(SceneNames.FakeLoading);
     }
 }

@@ -1,3 +1,5 @@
+using Feral.Game.Menus;
+
 namespace Feral.Game.Flow;
 
 /// <summary>Scene names the game loads by their text.</summary>

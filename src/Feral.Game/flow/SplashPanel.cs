@@ -1,4 +1,5 @@
 using System.Collections;
+using Feral.Engine.Ui;
 
 namespace Feral.Game.Flow;
 

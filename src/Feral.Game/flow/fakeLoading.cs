@@ -1,4 +1,5 @@
 using Feral.Game.Ads;
+using Feral.Game.Save;
 
 namespace Feral.Game.Flow;
 
@@ -17,16 +18,16 @@ public sealed class fakeLoading : LoadingBar
 
     protected override void AdStep(Handler? ads)
     {
-        if (Runtime.Settings.GetInt(LoadingHandshake.NewAdKey, 0) == LoadingHandshake.InterstitialArmed)
+        if (Runtime.Settings.GetInt(StoredKeys.NewAd, 0) == LoadingHandshake.InterstitialArmed)
         {
             ads?.ShowInterstitialAd();
-            Runtime.Settings.SetInt(LoadingHandshake.NewAdKey, LoadingHandshake.InterstitialTaken);
+            Runtime.Settings.SetInt(StoredKeys.NewAd, LoadingHandshake.InterstitialTaken);
         }
     }
 
     protected override void Finish()
     {
-        string target = Runtime.Settings.GetString(LoadingHandshake.SceneNameKey, string.Empty);
+        string target = Runtime.Settings.GetString(StoredKeys.SceneName, string.Empty);
         if (target == SceneNames.FakeLoading || !Runtime.Scenes.Contains(target))
         {
             // A full bar must never leave the player stuck: fall back to the main menu.

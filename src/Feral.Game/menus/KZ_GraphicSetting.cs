@@ -1,12 +1,11 @@
-using Feral.Game.Mission;
+using Feral.Game.Save;
+using Feral.Game.Sound;
 
 namespace Feral.Game.Menus;
 
 /// <summary>The Low / Medium / High graphics switch; the choice is remembered under "QualityLevel".</summary>
 public sealed class KZ_GraphicSetting : Component
 {
-    private const string Key = "QualityLevel";
-
     private static readonly string[] ChoiceTexts = ["Low", "Medium", "High"];
     private static readonly int[] QualityIndices = [1, 3, 4];
 
@@ -15,18 +14,22 @@ public sealed class KZ_GraphicSetting : Component
     public List<GameObject> mediumGraphic = [];
     public List<GameObject> highGraphic = [];
 
+    /// <summary>Whether the stored choice is Low (a first start counts as High).</summary>
+    public static bool IsLowStored(ISettingsStore settings) =>
+        settings.GetString(StoredKeys.QualityLevel, ChoiceTexts[2]) == ChoiceTexts[0];
+
     /// <summary>Each time the switch is enabled: applies the stored choice, or High on a first start.</summary>
     protected override void OnEnable() => loadGraphic();
 
     public void loadGraphic()
     {
-        if (!Runtime.Settings.HasKey(Key))
+        if (!Runtime.Settings.HasKey(StoredKeys.QualityLevel))
         {
             updateGraphics(2);
             return;
         }
 
-        string stored = Runtime.Settings.GetString(Key);
+        string stored = Runtime.Settings.GetString(StoredKeys.QualityLevel);
         int choice = Array.IndexOf(ChoiceTexts, stored);
         if (choice >= 0)
         {
@@ -43,7 +46,7 @@ public sealed class KZ_GraphicSetting : Component
         }
 
         Runtime.Rendering.QualityLevel = QualityIndices[graphicID];
-        Runtime.Settings.SetString(Key, ChoiceTexts[graphicID]);
+        Runtime.Settings.SetString(StoredKeys.QualityLevel, ChoiceTexts[graphicID]);
         SoundSwitches.Click();
         ShowLooks(graphicID);
     }

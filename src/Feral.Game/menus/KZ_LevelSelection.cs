@@ -1,9 +1,10 @@
 using System.Globalization;
+using Feral.Engine.Ui;
 using Feral.Game.Ads;
 using Feral.Game.Flow;
-using Feral.Game.Mission;
 using Feral.Game.Platform;
 using Feral.Game.Save;
+using Feral.Game.Sound;
 
 namespace Feral.Game.Menus;
 
@@ -63,7 +64,7 @@ public sealed class KZ_LevelSelection : Component
         LevelsInit2();
 
         GameAnalytics.Log(Runtime, "modeSelection_Screen_Open");
-        if (Runtime.Settings.GetInt("levelSelection", 0) == 5)
+        if (Runtime.Settings.GetInt(StoredKeys.LevelSelection, 0) == 5)
         {
             ReopenLastMode();
         }
@@ -95,7 +96,7 @@ public sealed class KZ_LevelSelection : Component
             case 3:
                 OpenList(LevelSelectionDesert, "levelSelectionDesert_Screen_Open");
                 break;
-            case 4 when Runtime.Settings.GetInt("UnlockMode4", 0) == 2:
+            case 4 when Runtime.Settings.GetInt(StoredKeys.UnlockMode4, 0) == 2:
                 ModeSelection?.SetActive(false);
                 LoadingScreen?.SetActive(true);
                 PlayLevel(0);
@@ -131,8 +132,8 @@ public sealed class KZ_LevelSelection : Component
 
     public void checkMode()
     {
-        mode3Locked?.SetActive(Runtime.Settings.GetInt("UnlockMode3", 0) != 2);
-        mode4locked?.SetActive(Runtime.Settings.GetInt("UnlockMode4", 0) != 2);
+        mode3Locked?.SetActive(Runtime.Settings.GetInt(StoredKeys.UnlockMode3, 0) != 2);
+        mode4locked?.SetActive(Runtime.Settings.GetInt(StoredKeys.UnlockMode4, 0) != 2);
     }
 
     public void unlockMode(int modeNumber)
@@ -140,12 +141,12 @@ public sealed class KZ_LevelSelection : Component
         if (modeNumber == 4)
         {
             mode4locked?.SetActive(false);
-            Runtime.Settings.SetInt("UnlockMode4", 2);
+            Runtime.Settings.SetInt(StoredKeys.UnlockMode4, 2);
         }
         else if (modeNumber == 3)
         {
             mode3Locked?.SetActive(false);
-            Runtime.Settings.SetInt("UnlockMode3", 2);
+            Runtime.Settings.SetInt(StoredKeys.UnlockMode3, 2);
         }
     }
 
@@ -288,7 +289,7 @@ public sealed class KZ_LevelSelection : Component
 
     private void StartLevel(string gameplayScene, int level, string suffix)
     {
-        Runtime.Settings.SetString("modeSelectedValue", gameplayScene);
+        Runtime.Settings.SetString(StoredKeys.ModeSelectedValue, gameplayScene);
         LoadingHandshake.GoThroughLoading(Runtime, SceneNames.Of(NextScene));
         GameAnalytics.Log(Runtime, "PlayLevel_" + level.ToString(CultureInfo.InvariantCulture) + suffix);
     }
@@ -296,7 +297,7 @@ public sealed class KZ_LevelSelection : Component
     private void ReopenLastMode()
     {
         ModeSelection?.SetActive(false);
-        GameObject? list = Runtime.Settings.GetString("modeSelectedValue") switch
+        GameObject? list = Runtime.Settings.GetString(StoredKeys.ModeSelectedValue) switch
         {
             SceneNames.Gameplay => LevelSelection,
             SceneNames.GameplaySnow => LevelSelectionSnow,
@@ -306,8 +307,8 @@ public sealed class KZ_LevelSelection : Component
 
         if (list is null)
         {
-            Runtime.Settings.SetInt("levelSelection", 1);
-            Runtime.Log.Warning($"Level selection: cannot reopen the level list of \"{Runtime.Settings.GetString("modeSelectedValue")}\"; showing the mode panel.");
+            Runtime.Settings.SetInt(StoredKeys.LevelSelection, 1);
+            Runtime.Log.Warning($"Level selection: cannot reopen the level list of \"{Runtime.Settings.GetString(StoredKeys.ModeSelectedValue)}\"; showing the mode panel.");
             ModeSelection?.SetActive(true);
             return;
         }
@@ -315,6 +316,6 @@ public sealed class KZ_LevelSelection : Component
         offBanner();
         LoadingHandshake.ArmInterstitial(Runtime);
         list.SetActive(true);
-        Runtime.Settings.SetInt("levelSelection", 1);
+        Runtime.Settings.SetInt(StoredKeys.LevelSelection, 1);
     }
 }

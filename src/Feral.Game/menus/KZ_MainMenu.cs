@@ -2,8 +2,8 @@ using Feral.Engine.Device;
 using Feral.Engine.Input;
 using Feral.Game.Ads;
 using Feral.Game.Flow;
-using Feral.Game.Mission;
 using Feral.Game.Platform;
+using Feral.Game.Sound;
 
 namespace Feral.Game.Menus;
 

@@ -1,10 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Feral.Engine.Ui;
 using Feral.Game.Ads;
 using Feral.Game.Flow;
-using Feral.Game.Mission;
 using Feral.Game.Platform;
 using Feral.Game.Save;
+using Feral.Game.Sound;
 
 namespace Feral.Game.Menus;
 
@@ -14,7 +15,6 @@ namespace Feral.Game.Menus;
 /// </summary>
 public sealed class KZ_PlayerSelection : Component
 {
-    private const string PurchaseKeyPrefix = "UnlockedPlayer";
     private const string Purchased = "Purchased";
 
     public static KZ_PlayerSelection? instance;
@@ -218,7 +218,7 @@ public sealed class KZ_PlayerSelection : Component
         LoadingHandshake.ArmInterstitial(Runtime);
         playBtnSound();
         KZ_SaveData.Instance.finalPlayer = current;
-        LoadingHandshake.GoThroughLoading(Runtime, Runtime.Settings.GetString("modeSelectedValue"));
+        LoadingHandshake.GoThroughLoading(Runtime, Runtime.Settings.GetString(StoredKeys.ModeSelectedValue));
     }
 
     public void BackBtn()
@@ -235,8 +235,7 @@ public sealed class KZ_PlayerSelection : Component
 
     public void playBtnSound() => SoundSwitches.Click();
 
-    private static string PurchaseKey(PlayerAttributes player) =>
-        PurchaseKeyPrefix + player.playerID.ToString(CultureInfo.InvariantCulture);
+    private static string PurchaseKey(PlayerAttributes player) => StoredKeys.UnlockedPlayer(player.playerID);
 
     private static void EaseBar(UiImage? bar, int value, float t)
     {

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Feral.Engine.Ui;
 using Feral.Game.Ads;
+using Feral.Game.Save;
 
 namespace Feral.Game.Menus;
 
@@ -9,7 +11,7 @@ public sealed class videoLevel : Component
     public int ID;
     public Button? btn;
 
-    private string Key => "ID" + ID.ToString(CultureInfo.InvariantCulture);
+    private string Key => StoredKeys.VideoLevel(ID);
 
     /// <summary>The video has been watched for this level.</summary>
     public bool IsUnlocked => Runtime.Settings.GetInt(Key, 0) == 5;

@@ -1,3 +1,5 @@
+using Feral.Game.Sound;
+
 namespace Feral.Game.Mission;
 
 /// <summary>Shows and hides the animal's three on-screen action controls as the animal controller's events say.</summary>

@@ -1,3 +1,5 @@
+using Feral.Engine.Ui;
+
 namespace Feral.Game.Mission;
 
 /// <summary>The panels, labels and objective audio of a gameplay scene.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Feral.Game.Ads;
 using Feral.Game.Platform;
 using Feral.Game.Save;
+using Feral.Game.Sound;
 
 namespace Feral.Game.Mission;
 

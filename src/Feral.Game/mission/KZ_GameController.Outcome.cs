@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using Feral.Engine.Ui;
 using Feral.Game.Ads;
 using Feral.Game.Flow;
 using Feral.Game.Platform;
 using Feral.Game.Save;
+using Feral.Game.Sound;
 
 namespace Feral.Game.Mission;
 
@@ -13,7 +15,6 @@ public sealed partial class KZ_GameController
     private const float FailedPanelDelay = 1f;
     private const float ClosingDelay = 8f;
     private const float CompletePanelDelay = 4f;
-    private const string LevelSelectionKey = "levelSelection";
     private const int OpenLevelList = 5;
 
     /// <summary>The mission is lost: banner, failure event, the failed panel a second later.</summary>
@@ -167,7 +168,7 @@ public sealed partial class KZ_GameController
             ? index + 1
             : Runtime.Random.Range(0, playable - 1));
         SoundSwitches.Click();
-        Runtime.Settings.SetInt(LevelSelectionKey, OpenLevelList);
+        Runtime.Settings.SetInt(StoredKeys.LevelSelection, OpenLevelList);
         LoadingHandshake.GoThroughLoading(Runtime, SceneNames.LevelSelection);
     }
 

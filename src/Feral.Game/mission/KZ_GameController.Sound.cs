@@ -1,3 +1,6 @@
+using Feral.Game.Save;
+using Feral.Game.Sound;
+
 namespace Feral.Game.Mission;
 
 /// <summary>The gameplay scene's sound and music switches and its music cues.</summary>
@@ -23,8 +26,8 @@ public sealed partial class KZ_GameController
             return;
         }
 
-        bool stored = Runtime.Settings.HasKey(SoundSwitches.MusicKey);
-        int music = Runtime.Settings.GetInt(SoundSwitches.MusicKey, 0);
+        bool stored = Runtime.Settings.HasKey(StoredKeys.Music);
+        int music = Runtime.Settings.GetInt(StoredKeys.Music, 0);
         if (!stored || music == SoundSwitches.MusicOnValue)
         {
             SoundSwitches.StartGameplayMusic(Runtime, manager, MusicOnBtn, MusicOffBtn);
@@ -39,7 +42,7 @@ public sealed partial class KZ_GameController
     /// <summary>Lowers the gameplay music while music is switched on (no music object is switched).</summary>
     public void allSoundsOff()
     {
-        if (Runtime.Settings.GetInt(SoundSwitches.MusicKey, 0) == SoundSwitches.MusicOnValue && KZ_SoundManager.instance is { } manager)
+        if (Runtime.Settings.GetInt(StoredKeys.Music, 0) == SoundSwitches.MusicOnValue && KZ_SoundManager.instance is { } manager)
         {
             SoundSwitches.SetGameplayVolume(manager, 0.2f);
         }

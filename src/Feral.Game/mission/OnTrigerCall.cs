@@ -1,4 +1,5 @@
 using System.Collections;
+using Feral.Game.Sound;
 
 namespace Feral.Game.Mission;
 

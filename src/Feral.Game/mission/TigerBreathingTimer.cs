@@ -1,4 +1,5 @@
 using Feral.Engine.Physics;
+using Feral.Engine.Ui;
 
 namespace Feral.Game.Mission;
 

@@ -1,6 +1,5 @@
 using Feral.Engine.Animation;
 using Feral.Engine.Input;
-using Feral.Game.Art;
 
 namespace Feral.Game.Platform;
 
@@ -26,8 +25,11 @@ public sealed class AnimalController : Component
     /// <summary>The camera whose view decides what "forward" means; without one the world's +Z does.</summary>
     public Transform? cameraTransform;
 
+    /// <summary>The level's ground and the square the animal may roam, handed over when the level is built.</summary>
+    public IGround? ground;
+    public PlayArea? playArea;
+
     private Animator? animator;
-    private HeightField? ground;
     private float verticalSpeed;
     private bool grounded = true;
 
@@ -141,29 +143,9 @@ public sealed class AnimalController : Component
         }
     }
 
-    private float GroundHeight(Vector3 position)
-    {
-        if (ground is null || ground.IsDestroyed)
-        {
-            ground = Runtime.FindObjectOfType<HeightField>();
-        }
+    private float GroundHeight(Vector3 position) => ground?.SampleHeight(position.X, position.Z) ?? 0f;
 
-        return ground?.SampleHeight(position.X, position.Z) ?? 0f;
-    }
-
-    /// <summary>The playable square ends where the terrain's rim begins to rise.</summary>
-    private void KeepOnTerrain(ref Vector3 position)
-    {
-        if (ground is null || ground.IsDestroyed)
-        {
-            return;
-        }
-
-        Vector3 centre = ground.Transform.Position;
-        float half = (ground.Extent / (1f + (2f * TerrainFactory.RimShare)) / 2f) - EdgeMargin;
-        position.X = Math.Clamp(position.X, centre.X - half, centre.X + half);
-        position.Z = Math.Clamp(position.Z, centre.Z - half, centre.Z + half);
-    }
+    private void KeepOnTerrain(ref Vector3 position) => playArea?.Clamp(ref position, EdgeMargin);
 
     private static Vector3 Flat(Vector3 direction)
     {

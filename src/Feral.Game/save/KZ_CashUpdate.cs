@@ -1,4 +1,5 @@
 using System.Globalization;
+using Feral.Engine.Ui;
 
 namespace Feral.Game.Save;
 

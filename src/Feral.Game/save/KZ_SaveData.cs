@@ -27,52 +27,52 @@ public sealed class KZ_SaveData
 
     public int Coins
     {
-        get => store.GetInt("coins", 0);
+        get => store.GetInt(StoredKeys.Coins, 0);
         set
         {
-            store.SetInt("coins", value);
+            store.SetInt(StoredKeys.Coins, value);
             allCashUpdate?.Invoke();
         }
     }
 
     public int Gems
     {
-        get => store.GetInt("gems", 0);
+        get => store.GetInt(StoredKeys.Gems, 0);
         set
         {
-            store.SetInt("gems", value);
+            store.SetInt(StoredKeys.Gems, value);
             allGemsUpdate?.Invoke();
         }
     }
 
     public int Level
     {
-        get => store.GetInt("Level", 1);
-        set => store.SetInt("Level", value);
+        get => store.GetInt(StoredKeys.Level, 1);
+        set => store.SetInt(StoredKeys.Level, value);
     }
 
     public int levelSnow
     {
-        get => store.GetInt("levelSnow", 1);
-        set => store.SetInt("levelSnow", value);
+        get => store.GetInt(StoredKeys.LevelSnow, 1);
+        set => store.SetInt(StoredKeys.LevelSnow, value);
     }
 
     public int levelDesert
     {
-        get => store.GetInt("levelDesert", 1);
-        set => store.SetInt("levelDesert", value);
+        get => store.GetInt(StoredKeys.LevelDesert, 1);
+        set => store.SetInt(StoredKeys.LevelDesert, value);
     }
 
     public int finalPlayer
     {
-        get => store.GetInt("selectedPlayer", 0);
-        set => store.SetInt("selectedPlayer", value);
+        get => store.GetInt(StoredKeys.SelectedPlayer, 0);
+        set => store.SetInt(StoredKeys.SelectedPlayer, value);
     }
 
     public int ModeID
     {
-        get => store.GetInt("playMode", 1);
-        set => store.SetInt("playMode", value);
+        get => store.GetInt(StoredKeys.PlayMode, 1);
+        set => store.SetInt(StoredKeys.PlayMode, value);
     }
 
     /// <summary>A fresh start of the game on <paramref name="settings"/>: no listeners, every current level 0.</summary>

@@ -1,5 +1,8 @@
 using System.Globalization;
+using Feral.Engine.Ui;
 using Feral.Game.Art;
+using Feral.Game.Art.Terrain;
+using Feral.Game.Art.Ui;
 using Feral.Game.Content;
 using Feral.Game.Flow;
 using Feral.Game.Menus;
@@ -9,7 +12,6 @@ namespace Feral.Game.SceneBuilders;
 /// <summary>"KZ_LevelSelection": four mode cards, then the numbered levels of the chosen mode.</summary>
 internal static class LevelSelectionScene
 {
-    public const string Name = "KZ_LevelSelection";
 
     /// <summary>Buttons per level list.</summary>
     public const int LevelsPerMode = 10;

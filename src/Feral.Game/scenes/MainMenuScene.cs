@@ -1,15 +1,15 @@
-using Feral.Game.Art;
+using Feral.Engine.Ui;
+using Feral.Game.Art.Ui;
 using Feral.Game.Content;
 using Feral.Game.Flow;
 using Feral.Game.Menus;
-using Feral.Game.Mission;
+using Feral.Game.Sound;
 
 namespace Feral.Game.SceneBuilders;
 
 /// <summary>"KZ_MainMenu": a jungle clearing at sunset behind the title, play, shop, settings, exit and the links.</summary>
 internal static class MainMenuScene
 {
-    public const string Name = "KZ_MainMenu";
 
     public static void Build(Runtime runtime, GameContent content)
     {

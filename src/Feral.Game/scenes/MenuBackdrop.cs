@@ -1,4 +1,7 @@
 using Feral.Game.Art;
+using Feral.Game.Art.Animals;
+using Feral.Game.Art.Props;
+using Feral.Game.Art.Terrain;
 using Feral.Game.Content;
 using Feral.Game.Save;
 

@@ -1,7 +1,9 @@
 using Feral.Engine.Device;
+using Feral.Engine.Ui;
 using Feral.Game.Art;
-using Feral.Game.Menus;
-using Feral.Game.Save;
+using Feral.Game.Art.Props;
+using Feral.Game.Art.Terrain;
+using Feral.Game.Art.Ui;
 
 namespace Feral.Game.SceneBuilders;
 

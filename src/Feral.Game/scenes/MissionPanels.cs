@@ -1,4 +1,5 @@
-using Feral.Game.Art;
+using Feral.Engine.Ui;
+using Feral.Game.Art.Ui;
 using Feral.Game.Flow;
 using Feral.Game.Mission;
 

@@ -1,4 +1,4 @@
-using Feral.Game.Art;
+using Feral.Game.Art.Animals;
 using Feral.Game.Content;
 using Feral.Game.Mission;
 using Feral.Game.Platform;

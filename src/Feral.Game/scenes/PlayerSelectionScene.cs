@@ -1,4 +1,8 @@
+using Feral.Engine.Ui;
 using Feral.Game.Art;
+using Feral.Game.Art.Animals;
+using Feral.Game.Art.Terrain;
+using Feral.Game.Art.Ui;
 using Feral.Game.Content;
 using Feral.Game.Flow;
 using Feral.Game.Menus;
@@ -8,7 +12,6 @@ namespace Feral.Game.SceneBuilders;
 /// <summary>"KZ_PlayerSelection": the shown animal turning on a podium, its bars, the arrows and how to get it.</summary>
 internal static class PlayerSelectionScene
 {
-    public const string Name = "KZ_PlayerSelection";
 
     private static readonly Vector3 CameraRest = new(0f, 2.1f, 6.2f);
     private static readonly Vector3 LookAt = new(0f, 1.1f, 0f);

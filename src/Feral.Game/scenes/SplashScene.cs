@@ -1,6 +1,9 @@
-using Feral.Game.Art;
+using Feral.Engine.Ui;
+using Feral.Game.Art.Ui;
 using Feral.Game.Content;
 using Feral.Game.Flow;
+using Feral.Game.Menus;
+using Feral.Game.Sound;
 
 namespace Feral.Game.SceneBuilders;
 

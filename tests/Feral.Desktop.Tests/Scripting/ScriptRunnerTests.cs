@@ -5,6 +5,7 @@ using Feral.Engine;
 using Feral.Engine.Input;
 using Feral.Engine.Testing;
 using Feral.Engine.Ui;
+using Feral.Game.Flow;
 
 namespace Feral.Desktop.Tests.Scripting;
 

@@ -31,7 +31,7 @@ public sealed class FrameTimingTests
     }
 
     [Fact]
-    public void PostsFromOtherThreadsRunAtTheNextFrameInOrder()
+    public void PostsFromOtherThreadsRunAtTheNextFrameInOrderWithOrWithoutState()
     {
         var host = new TestHost();
         var seen = new List<int>();
@@ -40,7 +40,14 @@ public sealed class FrameTimingTests
             for (int i = 0; i < 100; i++)
             {
                 int value = i;
-                host.Runtime.MainThread.Post(() => seen.Add(value));
+                if (i % 2 == 0)
+                {
+                    host.Runtime.MainThread.Post(() => seen.Add(value));
+                }
+                else
+                {
+                    host.Runtime.MainThread.Post(static s => s.Item1.Add(s.Item2), Tuple.Create(seen, value));
+                }
             }
         });
         worker.Start();

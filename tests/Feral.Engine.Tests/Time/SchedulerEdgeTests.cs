@@ -96,11 +96,22 @@ public sealed class SchedulerEdgeTests
         Assert.Equal(["outer end"], marks);
     }
 
-    public static TheoryData<string> EndingHooks => ["disabled by destroy", "destroyed", "component destroyed"];
+    /// <summary>An ending hook: where the scheduling is armed, and how the component then ends.</summary>
+    public sealed record EndingHook(string Name, Action<Recorder, Action<Recorder>> Arm, Action<TestHost, Recorder> End)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<EndingHook> EndingHooks =>
+    [
+        new("disabled by destroy", static (r, schedule) => r.OnDisableDo = schedule, static (_, r) => r.GameObject.Destroy()),
+        new("destroyed", static (r, schedule) => r.OnDestroyDo = schedule, static (_, r) => r.GameObject.Destroy()),
+        new("component destroyed", static (r, schedule) => r.OnDestroyDo = schedule, static (h, r) => h.Runtime.Destroy(r)),
+    ];
 
     [Theory]
-    [MemberData(nameof(EndingHooks))]
-    public void RoutinesAndCallsStartedInEndingHooksNeverRunAfterTheDestroy(string hook)
+    [MemberData(nameof(EndingHooks), DisableDiscoveryEnumeration = true)]
+    public void RoutinesAndCallsStartedInEndingHooksNeverRunAfterTheDestroy(EndingHook hook)
     {
         var doomed = new Recorder();
         host.Runtime.CreateObject("doomed").AddComponent(doomed);
@@ -122,23 +133,8 @@ public sealed class SchedulerEdgeTests
             r.InvokeRepeating(() => afterDestroy++, 0.1f, 0.1f);
         }
 
-        if (hook == "disabled by destroy")
-        {
-            doomed.OnDisableDo = Schedule;
-        }
-        else
-        {
-            doomed.OnDestroyDo = Schedule;
-        }
-
-        if (hook == "component destroyed")
-        {
-            host.Runtime.Destroy(doomed);
-        }
-        else
-        {
-            doomed.GameObject.Destroy();
-        }
+        hook.Arm(doomed, Schedule);
+        hook.End(host, doomed);
 
         host.Step(5);
         Assert.True(doomed.IsDestroyed);

@@ -1,3 +1,5 @@
+using Feral.Engine.Ui;
+
 namespace Feral.Engine.Tests.Ui;
 
 public sealed class ButtonTargetingTests

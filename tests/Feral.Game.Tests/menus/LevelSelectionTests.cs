@@ -1,5 +1,5 @@
 using Feral.Engine.Ui;
-using Feral.Game.Menus;
+using Feral.Game.Flow;
 
 namespace Feral.Game.Tests.Menus;
 

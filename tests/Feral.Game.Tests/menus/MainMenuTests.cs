@@ -3,6 +3,7 @@ using Feral.Engine.Device;
 using Feral.Engine.Input;
 using Feral.Game.Flow;
 using Feral.Game.Menus;
+using Feral.Game.Sound;
 
 namespace Feral.Game.Tests.Menus;
 
@@ -38,7 +39,7 @@ public sealed class MainMenuTests
     public void MissingSoundManagerIsLoggedAndTheMenuStillOpens()
     {
         menu.Runtime.DestroyImmediate(menu.Sounds.GameObject);
-        Feral.Game.Mission.KZ_SoundManager.instance = null;
+        Feral.Game.Sound.KZ_SoundManager.instance = null;
         Build();
         menu.Host.Step();
 

@@ -1,11 +1,10 @@
 using Feral.Engine;
 using Feral.Engine.Testing;
 using Feral.Engine.Ui;
-using Feral.Game.Menus;
-using Feral.Game.Mission;
+using Feral.Game.Flow;
 using Feral.Game.Platform;
 using Feral.Game.Save;
-using Feral.Game.SceneBuilders;
+using Feral.Game.Sound;
 using Feral.Game.Tests.Ads;
 
 namespace Feral.Game.Tests.Menus;
@@ -20,7 +19,7 @@ internal sealed class MenuHost
 
     public MenuHost(bool withAds = false)
     {
-        FeralGame.Register(Runtime);
+        FeralGame.Register(Runtime, ShippedContent.Options);
         Analytics = Runtime.Services.Get<AnalyticsService>()!;
         Runtime.Scenes.Register("FakeLoading", static _ => { });
         Runtime.Batch(() =>

@@ -1,6 +1,7 @@
 using Feral.Engine;
 using Feral.Engine.Ui;
 using Feral.Game.Content;
+using Feral.Game.Flow;
 using Feral.Game.Menus;
 using Feral.Game.SceneBuilders;
 
@@ -15,13 +16,13 @@ public sealed class MenuLayoutTests
     public static readonly TheoryData<int, int> Sizes = new() { { 1280, 720 }, { 1920, 1080 }, { 800, 600 } };
 
     private readonly MenuHost menu = new();
-    private readonly GameContent content = ContentLoader.Load();
+    private readonly GameContent content = ShippedContent.Value;
 
     [Theory]
     [MemberData(nameof(Sizes))]
     public void MainMenuControlsAreReachable(int width, int height)
     {
-        Open(width, height, MainMenuScene.Name, MainMenuScene.Build);
+        Open(width, height, SceneNames.MainMenu, MainMenuScene.Build);
         AssertReachable("home");
 
         foreach (string dialog in new[] { "SettingDialogue", "Shop", "ExitDialogue" })
@@ -38,7 +39,7 @@ public sealed class MenuLayoutTests
     public void LevelSelectionControlsAreReachable(int width, int height)
     {
         menu.Save.Level = 10;
-        Open(width, height, LevelSelectionScene.Name, LevelSelectionScene.Build);
+        Open(width, height, SceneNames.LevelSelection, LevelSelectionScene.Build);
         KZ_LevelSelection screen = KZ_LevelSelection.instance!;
         // A new player's desert and challenge cards lie under their lock overlays on purpose.
         AssertReachable("modes", except: ["DesertMode", "ChallengeMode"]);
@@ -56,7 +57,7 @@ public sealed class MenuLayoutTests
     [MemberData(nameof(Sizes))]
     public void AnimalSelectionControlsAreReachable(int width, int height)
     {
-        Open(width, height, PlayerSelectionScene.Name, PlayerSelectionScene.Build);
+        Open(width, height, SceneNames.PlayerSelection, PlayerSelectionScene.Build);
         KZ_PlayerSelection screen = KZ_PlayerSelection.instance!;
         for (int i = 0; i < screen.Players.Count; i++)
         {

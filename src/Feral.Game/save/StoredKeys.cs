@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Feral.Game.Save;
+
+/// <summary>Every key the game keeps in the settings store, each named once.</summary>
+public static class StoredKeys
+{
+    /// <summary>The coin balance.</summary>
+    public const string Coins = "coins";
+
+    /// <summary>The gem balance.</summary>
+    public const string Gems = "gems";
+
+    /// <summary>Highest unlocked jungle level (1-based).</summary>
+    public const string Level = "Level";
+
+    /// <summary>Highest unlocked snow level (1-based).</summary>
+    public const string LevelSnow = "levelSnow";
+
+    /// <summary>Highest unlocked desert level (1-based).</summary>
+    public const string LevelDesert = "levelDesert";
+
+    /// <summary>Index of the animal chosen for the next mission.</summary>
+    public const string SelectedPlayer = "selectedPlayer";
+
+    /// <summary>The chosen mode: 1 jungle, 2 snow, 3 desert, 4 challenge.</summary>
+    public const string PlayMode = "playMode";
+
+    /// <summary>The scene the loading screen goes to next.</summary>
+    public const string SceneName = "sceneName";
+
+    /// <summary>5 while the loading screen is to show an interstitial, 1 once it has.</summary>
+    public const string NewAd = "newAD";
+
+    /// <summary>The gameplay scene of the chosen mode, by name.</summary>
+    public const string ModeSelectedValue = "modeSelectedValue";
+
+    /// <summary>5 when the level selection is to open straight on the last mode's level list.</summary>
+    public const string LevelSelection = "levelSelection";
+
+    /// <summary>2 once the desert mode is bought.</summary>
+    public const string UnlockMode3 = "UnlockMode3";
+
+    /// <summary>2 once the challenge mode is bought.</summary>
+    public const string UnlockMode4 = "UnlockMode4";
+
+    /// <summary>"Low", "Medium" or "High": the graphics quality.</summary>
+    public const string QualityLevel = "QualityLevel";
+
+    /// <summary>"on" or "off": the sound effects switch.</summary>
+    public const string Sound = "sound";
+
+    /// <summary>1 on, 2 off: the music switch.</summary>
+    public const string Music = "Music";
+
+    /// <summary>"ID" + number: 5 once a rewarded video has opened that video level.</summary>
+    public static string VideoLevel(int number) => "ID" + number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"UnlockedPlayer" + animal id: "Purchased" once the animal is bought.</summary>
+    public static string UnlockedPlayer(int playerId) => "UnlockedPlayer" + playerId.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,7 +1,0 @@
-using System.Numerics;
-using Feral.Engine.Rendering;
-
-namespace Feral.Game.Art;
-
-/// <summary>One coloured shape of an icon, painted over the layers before it.</summary>
-internal readonly record struct IconLayer(Func<Vector2, float> Shape, Color Color);

@@ -1,6 +1,0 @@
-using Feral.Engine;
-
-namespace Feral.Game.Art;
-
-/// <summary>What a prop model is built into: its root, the shared palette, and a stable variant number.</summary>
-internal readonly record struct PropBuild(GameObject Root, ArtPalette Palette, int Variant);

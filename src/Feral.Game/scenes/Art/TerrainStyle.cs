@@ -1,9 +1,0 @@
-namespace Feral.Game.Art;
-
-/// <summary>The land of a mode: gentle green hills, snow fields, or sand dunes.</summary>
-public enum TerrainStyle
-{
-    Jungle,
-    Snow,
-    Desert,
-}

@@ -1,0 +1,97 @@
+using Feral.Game.Content;
+
+namespace Feral.Game.Tests.Content;
+
+public sealed class ContentLoaderTests
+{
+    private const string Delete = "<delete the file>";
+
+    /// <summary>
+    /// Each row breaks one thing in a copy of the shipped content: the file, the path to change and its new JSON
+    /// (null removes the field; with no path the whole file becomes the new text, or goes away), then the entry
+    /// and field the message must name.
+    /// </summary>
+    [Theory]
+    [InlineData("species.json", null, Delete, null, null)]
+    [InlineData("players.json", null, "{ \"animals\": [", null, null)]
+    [InlineData("levels/snow.json", "levels[2].speedBoost", "1", "level 2", "speedBoost")]
+    [InlineData("levels/jungle.json", "levels[1].killTarget", null, "level 1", "killTarget")]
+    [InlineData("levels/desert.json", "levels[4].spawn", null, "level 4", "spawn")]
+    [InlineData("levels/jungle.json", "levels[3].timeSeconds", "-5", "level 3", "timeSeconds")]
+    [InlineData("levels/snow.json", "levels[0].coinReward", "-10", "level 0", "coinReward")]
+    [InlineData("levels/jungle.json", "levels[0].killTarget", "0", "level 0", "killTarget")]
+    [InlineData("levels/jungle.json", "levels[2].killTarget", "9", "level 2", "killTarget")]
+    [InlineData("levels/jungle.json", "levels[1].creatures[0].waypoints", "[]", "level 1", "creatures[0].waypoints")]
+    [InlineData("levels/snow.json", "levels[0].creatures[0].position", "[500, 0, 0]", "level 0", "creatures[0].position")]
+    [InlineData("levels/desert.json", "levels[0].creatures[0].waypoints[1]", "[0, 7, 0]", "level 0", "creatures[0].waypoints[1]")]
+    [InlineData("levels/jungle.json", "levels[2].index", "1", "level 2", "index")]
+    [InlineData("levels/jungle.json", "levels[9].index", "12", "level 9", "index")]
+    [InlineData("levels/desert.json", "levels[1].creatures[0].species", "\"unicorn\"", "level 1", "creatures[0].species")]
+    [InlineData("levels/snow.json", "levels[0].creatures[0].species", "\"camel\"", "level 0", "creatures[0].species")]
+    [InlineData("levels/jungle.json", "levels[0].props[0].position", "[0, 0, -46]", "level 0", "spawn.position")]
+    [InlineData("levels/jungle.json", "levels[0].props[0].kind", "\"volcano\"", "level 0", "props[0].kind")]
+    [InlineData("levels/jungle.json", "levels[0].props[1]", "null", "level 0", "props[1]")]
+    [InlineData("players.json", "animals[2].id", "1", "animal 'Lion'", "id")]
+    [InlineData("players.json", "animals[0].purchase.kind", "\"coins\"", "animal 'Tiger'", "purchase.kind")]
+    [InlineData("players.json", "animals[0].gameplay.walkSpeed", "\"fast\"", "animal 'Tiger'", "gameplay.walkSpeed")]
+    [InlineData("species.json", "species[0].colors.belly", "\"#12345\"", "species 'deer'", "colors.belly")]
+    [InlineData("links.json", "privacyPolicy", "\"http://feral.example.com/privacy\"", "links", "privacyPolicy")]
+    [InlineData("promotions.json", "entries[0].imageUrl", "\"http://promo.example.com/a.png\"", "promotion 'Reef Dash'", "imageUrl")]
+    [InlineData("levelselection.json", "videoLevels[2].id", "5", "video level 2", "id")]
+    [InlineData("levelselection.json", "modeUnlocks[1]", "{\"mode\": 3, \"currency\": \"gems\", \"price\": 5}", "mode unlock 1", "mode")]
+    public void BrokenFileStopsTheLoadNamingFileEntryAndField(string file, string? path, string? json, string? entry, string? field)
+    {
+        using var content = new ContentFolderCopy();
+        if (path is not null)
+        {
+            content.Set(file, path, json);
+        }
+        else if (json == Delete)
+        {
+            File.Delete(content.PathOf(file));
+        }
+        else
+        {
+            File.WriteAllText(content.PathOf(file), json);
+        }
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Folder));
+
+        Assert.Equal((file, entry, field), (error.File, error.Entry, error.Field));
+        Assert.StartsWith(file, error.Message, StringComparison.Ordinal);
+        Assert.Contains(entry ?? file, error.Message, StringComparison.Ordinal);
+        Assert.Contains(field ?? file, error.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>A value of the wrong JSON kind is named by what its field expects, in lists and optional fields too.</summary>
+    [Theory]
+    [InlineData("players.json", "animals[0].gameplay.walkSpeed", "\"fast\"", "expects a number")]
+    [InlineData("levels/jungle.json", "levels[1].creatures[0].hp", "2.5", "expects a whole number")]
+    [InlineData("levels/jungle.json", "levels[0].killTarget", "\"one\"", "expects a whole number")]
+    [InlineData("species.json", "species[1].body.upright", "1", "expects true or false")]
+    [InlineData("levels/snow.json", "levels[2].objective", "7", "expects text")]
+    [InlineData("levels/desert.json", "levels[0].creatures", "{}", "expects a list [...]")]
+    [InlineData("levels/jungle.json", "levels[3].spawn", "[1]", "expects an object {...}")]
+    public void WrongKindOfValueSaysWhatTheFieldExpects(string file, string path, string json, string expects)
+    {
+        using var content = new ContentFolderCopy();
+        content.Set(file, path, json);
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Folder));
+
+        Assert.Equal("wrong kind of value (" + expects + ")", error.Problem);
+    }
+
+    [Fact]
+    public void FailedLoadIsNotCachedSoTheRepairedFolderLoads()
+    {
+        using var content = new ContentFolderCopy();
+        string links = File.ReadAllText(content.PathOf(ContentLoader.LinksFileName));
+        content.Set(ContentLoader.LinksFileName, "rateUs", "\"ftp://feral.example.com/rate\"");
+        Assert.Throws<ContentException>(() => ContentLoader.Load(content.Folder));
+
+        File.WriteAllText(content.PathOf(ContentLoader.LinksFileName), links);
+
+        Assert.Equal("https://feral.example.com/rate", ContentLoader.Load(content.Folder).Links.RateUs);
+    }
+}

@@ -1,0 +1,91 @@
+using Feral.Engine.Ui;
+using Feral.Game.Art.Terrain;
+using Feral.Game.Content;
+using Feral.Game.Flow;
+using Feral.Game.Mission;
+using Feral.Game.Save;
+using Feral.Game.Sound;
+
+namespace Feral.Game.Tests.SceneBuilders;
+
+public sealed class GameplaySceneTests
+{
+    private readonly GameHost game = new();
+
+    [Theory]
+    [InlineData("KZ_Gameplay", GameMode.Jungle, "gamePlay_jungleMode_Level2play")]
+    [InlineData("KZ_Gameplay Snow", GameMode.Snow, "gamePlay_snowMode_Level2play")]
+    [InlineData("KZ_Gameplay Desert", GameMode.Desert, "gamePlay_desertModee_Level2play")]
+    public void EachGameplaySceneStartsTheChosenLevelOfItsMode(string scene, GameMode mode, string startEvent)
+    {
+        KZ_SaveData.Instance.CurrentLevel = 2;
+        KZ_SaveData.Instance.CurrentLevelSnow = 2;
+        KZ_SaveData.Instance.CurrentLevelDesert = 2;
+        LevelDefinition level = game.Runtime.Services.Get<GameContent>()!.Levels(mode)[2];
+
+        game.Host.Load(scene);
+        game.Host.Step(2);
+
+        KZ_GameController controller = KZ_GameController.instance!;
+        Assert.Equal(startEvent, Assert.Single(game.Analytics.RecentEvents).Name);
+        Assert.True(game.Host.Find("Level3").ActiveInHierarchy);
+        Assert.Null(game.Runtime.Find("Level1"));
+        Assert.NotNull(game.Runtime.FindObjectOfType<HeightField>());
+        Assert.Equal(level.Creatures.Count, game.Host.Find("Creatures").Transform.ChildCount);
+        Assert.Equal(level.Props.Count, game.Host.Find("Props").Transform.ChildCount);
+        Assert.Equal(level.Objective, controller.Game_Elements.objectiveText!.Text);
+        Assert.Equal(level.TimeSeconds > 0, controller.Game_Elements.Timer!.ActiveSelf);
+        Assert.Equal(level.TimeSeconds > 0, controller.Survive!.GameObject.ActiveSelf);
+        Assert.Equal("TIME LEFT", controller.Survive.Transform.Find("SurviveCaption")!.GameObject.GetComponent<UiText>()!.Text);
+        Assert.Equal(controller.levels.Length, controller.playableLevels);
+    }
+
+    [Fact]
+    public void MissionPanelsAreLaidOutHiddenWithEveryField()
+    {
+        game.Host.Load("KZ_Gameplay");
+        game.Host.Step();
+
+        Game_Dialogues ui = KZ_GameController.instance!.Game_Elements;
+        foreach (System.Reflection.FieldInfo field in typeof(Game_Dialogues).GetFields())
+        {
+            Assert.True(field.GetValue(ui) is not null, $"{field.Name} is not set");
+        }
+
+        Assert.All(
+            new[] { ui.levelCompleteText, ui.LevelComplete, ui.levelFailedText, ui.LevelFailed, ui.PauseMenu, ui.LoadingScreen },
+            panel => Assert.False(panel!.ActiveInHierarchy));
+        Assert.NotNull(KZ_GameController.instance.KASP);
+        Assert.False(KZ_GameController.instance.CutScene!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("off", false)]
+    [InlineData("loud", true)]
+    public void MissionShowsOneSoundButtonAlsoWhenTheStoredSettingIsUnknown(string sound, bool soundOnBtnShown)
+    {
+        game.Settings.SetString("sound", sound);
+        game.Host.Load("KZ_Gameplay");
+        game.Host.Step();
+
+        KZ_GameController controller = KZ_GameController.instance!;
+        Assert.Equal((soundOnBtnShown, !soundOnBtnShown), (controller.soundOnBtn!.ActiveSelf, controller.soundOffBtn!.ActiveSelf));
+    }
+
+    [Fact]
+    public void GameplayMusicComesInAfterTheMissionStartWithTheModesClip()
+    {
+        game.Host.Load(FeralGame.StartScene);
+        game.Host.Step();
+        game.Runtime.Scenes.Load("KZ_Gameplay Snow");
+        game.Host.Step(2);
+        KZ_SoundManager manager = KZ_SoundManager.instance!;
+        Assert.False(manager.gamePlaySound!.ActiveSelf);
+
+        game.Host.Advance(1.1);
+
+        Assert.True(manager.gamePlaySound.ActiveSelf);
+        Assert.False(manager.mainMenuSound!.ActiveSelf);
+        Assert.Equal(1, game.Host.Audio.CountPlays("music_snow"));
+    }
+}
