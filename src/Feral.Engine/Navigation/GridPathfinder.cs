@@ -3,8 +3,10 @@ using System.Runtime.CompilerServices;
 namespace Feral.Engine.Navigation;
 
 /// <summary>
-/// A* over a walkable grid: 8 neighbours, no corner cutting, octile distances, a binary heap with decrease-key.
-/// All buffers are allocated once per grid size and reused by every search.
+/// A* over a walkable grid with jump points: 8 neighbours, no corner cutting, octile distances, a binary heap with
+/// decrease-key. From each open cell the search runs straight or diagonally over the cells where nothing can turn
+/// better, and only the cells where a turn may pay (beside a corner) go into the heap, so open ground costs a scan, not
+/// a heap entry per cell. All buffers are allocated once per grid size and reused by every search.
 /// </summary>
 internal sealed class GridPathfinder
 {
@@ -22,10 +24,12 @@ internal sealed class GridPathfinder
     private readonly int[] mark;
     private readonly HeapEntry[] heap;
     private readonly int[] heapIndex;
+    private bool[] walkable = [];
     private int heapCount;
     private int search;
     private int goalX;
     private int goalZ;
+    private int goal;
 
     public GridPathfinder(int width, int depth)
     {
@@ -45,6 +49,7 @@ internal sealed class GridPathfinder
     /// </summary>
     public bool Search(bool[] walkable, int start, int goal, List<int> path)
     {
+        this.walkable = walkable;
         if (search >= (int.MaxValue / 2) - 1)
         {
             Array.Clear(mark);
@@ -56,6 +61,7 @@ internal sealed class GridPathfinder
         heapCount = 0;
         goalX = goal % width;
         goalZ = goal / width;
+        this.goal = goal;
         mark[start] = open;
         cost[start] = 0;
         parent[start] = -1;
@@ -82,58 +88,128 @@ internal sealed class GridPathfinder
                 nearest = node;
             }
 
-            Expand(walkable, node, x, z, open);
+            Successors(node, x, z, open);
         }
 
         Trace(nearest, path);
         return false;
     }
 
-    private void Expand(bool[] walkable, int node, int x, int z, int open)
+    /// <summary>Jumps from <paramref name="node"/> in every direction worth taking, given the way it was reached.</summary>
+    private void Successors(int node, int x, int z, int open)
     {
-        bool west = x > 0 && walkable[node - 1];
-        bool east = x < width - 1 && walkable[node + 1];
-        bool south = z > 0 && walkable[node - width];
-        bool north = z < depth - 1 && walkable[node + width];
-        float here = cost[node];
-        if (west)
+        int from = parent[node];
+        if (from < 0)
         {
-            Relax(node - 1, x - 1, z, here + 1f, node, open);
+            for (int dz = -1; dz <= 1; dz++)
+            {
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if ((dx != 0 || dz != 0) && (dx == 0 || dz == 0 || (Open(x + dx, z) && Open(x, z + dz))))
+                    {
+                        JumpFrom(node, x, z, dx, dz, open);
+                    }
+                }
+            }
+
+            return;
         }
 
-        if (east)
+        int sx = Math.Sign(x - (from % width));
+        int sz = Math.Sign(z - (from / width));
+        if (sx != 0 && sz != 0)
         {
-            Relax(node + 1, x + 1, z, here + 1f, node, open);
+            bool side = Open(x + sx, z);
+            bool ahead = Open(x, z + sz);
+            Step(node, x, z, 0, sz, ahead, open);
+            Step(node, x, z, sx, 0, side, open);
+            Step(node, x, z, sx, sz, side && ahead, open);
+            return;
         }
 
-        if (south)
+        // Straight on, and the turns a blocked corner behind may have made worth it.
+        (int ax, int az) = sx != 0 ? (0, 1) : (1, 0);
+        bool next = Open(x + sx, z + sz);
+        bool left = Open(x + ax, z + az);
+        bool right = Open(x - ax, z - az);
+        Step(node, x, z, sx, sz, next, open);
+        Step(node, x, z, sx + ax, sz + az, next && left, open);
+        Step(node, x, z, sx - ax, sz - az, next && right, open);
+        Step(node, x, z, ax, az, left, open);
+        Step(node, x, z, -ax, -az, right, open);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Step(int node, int x, int z, int dx, int dz, bool allowed, int open)
+    {
+        if (allowed)
         {
-            Relax(node - width, x, z - 1, here + 1f, node, open);
-            if (west && walkable[node - width - 1])
-            {
-                Relax(node - width - 1, x - 1, z - 1, here + Diagonal, node, open);
-            }
-
-            if (east && walkable[node - width + 1])
-            {
-                Relax(node - width + 1, x + 1, z - 1, here + Diagonal, node, open);
-            }
-        }
-
-        if (north)
-        {
-            Relax(node + width, x, z + 1, here + 1f, node, open);
-            if (west && walkable[node + width - 1])
-            {
-                Relax(node + width - 1, x - 1, z + 1, here + Diagonal, node, open);
-            }
-
-            if (east && walkable[node + width + 1])
-            {
-                Relax(node + width + 1, x + 1, z + 1, here + Diagonal, node, open);
-            }
+            JumpFrom(node, x, z, dx, dz, open);
         }
     }
+
+    private void JumpFrom(int node, int x, int z, int dx, int dz, int open)
+    {
+        int found = Jump(x + dx, z + dz, dx, dz);
+        if (found >= 0)
+        {
+            int jx = found % width;
+            int jz = found / width;
+            int across = Math.Abs(jx - x);
+            int along = Math.Abs(jz - z);
+            float length = Math.Max(across, along) + ((Diagonal - 1f) * Math.Min(across, along));
+            Relax(found, jx, jz, cost[node] + length, node, open);
+        }
+    }
+
+    /// <summary>
+    /// Runs from (x, z) in the direction (dx, dz) to the first cell worth a heap entry: the goal, a cell beside a corner
+    /// that opens a turn, or (going diagonally) a cell from which a straight run finds one. -1 when the run is blocked.
+    /// </summary>
+    private int Jump(int x, int z, int dx, int dz)
+    {
+        while (Open(x, z))
+        {
+            int cell = (z * width) + x;
+            if (cell == goal)
+            {
+                return cell;
+            }
+
+            if (dx != 0 && dz != 0)
+            {
+                if (Jump(x + dx, z, dx, 0) >= 0 || Jump(x, z + dz, 0, dz) >= 0)
+                {
+                    return cell;
+                }
+            }
+            else if (dx != 0)
+            {
+                if ((Open(x, z - 1) && !Open(x - dx, z - 1)) || (Open(x, z + 1) && !Open(x - dx, z + 1)))
+                {
+                    return cell;
+                }
+            }
+            else if ((Open(x - 1, z) && !Open(x - 1, z - dz)) || (Open(x + 1, z) && !Open(x + 1, z - dz)))
+            {
+                return cell;
+            }
+
+            // A diagonal step needs both cells beside it; a straight one only the next.
+            if (!Open(x + dx, z) || !Open(x, z + dz))
+            {
+                return -1;
+            }
+
+            x += dx;
+            z += dz;
+        }
+
+        return -1;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Open(int x, int z) => (uint)x < (uint)width && (uint)z < (uint)depth && walkable[(z * width) + x];
 
     /// <summary>Opens a neighbour, or lowers its cost when this way is shorter.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -171,12 +247,25 @@ internal sealed class GridPathfinder
         return (dx + dz + ((Diagonal - 2f) * Math.Min(dx, dz))) * TieBreak;
     }
 
+    /// <summary>Every cell of the way to <paramref name="end"/>, the runs between jump points filled in.</summary>
     private void Trace(int end, List<int> path)
     {
         path.Clear();
         for (int node = end; node >= 0; node = parent[node])
         {
             path.Add(node);
+            int from = parent[node];
+            if (from < 0)
+            {
+                break;
+            }
+
+            int sx = Math.Sign((from % width) - (node % width));
+            int sz = Math.Sign((from / width) - (node / width));
+            for (int cell = node + (sz * width) + sx; cell != from; cell += (sz * width) + sx)
+            {
+                path.Add(cell);
+            }
         }
 
         path.Reverse();
