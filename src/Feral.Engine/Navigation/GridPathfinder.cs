@@ -3,10 +3,10 @@ using System.Runtime.CompilerServices;
 namespace Feral.Engine.Navigation;
 
 /// <summary>
-/// A* over a walkable grid with jump points: 8 neighbours, no corner cutting, octile distances, a binary heap with
-/// decrease-key. From each open cell the search runs straight or diagonally over the cells where nothing can turn
-/// better, and only the cells where a turn may pay (beside a corner) go into the heap, so open ground costs a scan, not
-/// a heap entry per cell. All buffers are allocated once per grid size and reused by every search.
+/// A* over a walkable grid: 8 neighbours, no corner cutting, a binary heap with decrease-key. The estimate to the
+/// goal is the octile distance, raised by landmarks once <see cref="Prepare"/> ran: true walking distances from a few
+/// far-apart cells, which know the way round walls, so a search through a maze stays near its path instead of
+/// flooding the grid. All buffers are allocated once per grid size and reused by every search.
 /// </summary>
 internal sealed class GridPathfinder
 {
@@ -14,6 +14,9 @@ internal sealed class GridPathfinder
 
     /// <summary>A hair above 1, so that among equal scores the node nearer the goal comes first.</summary>
     private const float TieBreak = 1.001f;
+
+    /// <summary>Four corners' worth: enough for the estimate to see round a level's walls, cheap to look up.</summary>
+    private const int LandmarkCount = 4;
 
     private readonly int width;
     private readonly int depth;
@@ -24,12 +27,16 @@ internal sealed class GridPathfinder
     private readonly int[] mark;
     private readonly HeapEntry[] heap;
     private readonly int[] heapIndex;
-    private bool[] walkable = [];
+    private readonly float[][] landmarks = new float[LandmarkCount][];
+    private readonly float[] goalToLandmark = new float[LandmarkCount];
+    private readonly int[] activeLandmarks = new int[LandmarkCount];
+    private int landmarkCount;
+    private int activeCount;
+    private bool flooding;
     private int heapCount;
     private int search;
     private int goalX;
     private int goalZ;
-    private int goal;
 
     public GridPathfinder(int width, int depth)
     {
@@ -49,26 +56,24 @@ internal sealed class GridPathfinder
     /// </summary>
     public bool Search(bool[] walkable, int start, int goal, List<int> path)
     {
-        this.walkable = walkable;
-        if (search >= (int.MaxValue / 2) - 1)
+        int open = Begin(goal);
+        activeCount = 0;
+        for (int k = 0; k < landmarkCount; k++)
         {
-            Array.Clear(mark);
-            search = 0;
+            // A landmark that cannot reach the goal says nothing about it.
+            goalToLandmark[k] = landmarks[k][goal];
+            if (float.IsFinite(goalToLandmark[k]))
+            {
+                activeLandmarks[activeCount++] = k;
+            }
         }
 
-        search++;
-        int open = 2 * search;
-        heapCount = 0;
-        goalX = goal % width;
-        goalZ = goal / width;
-        this.goal = goal;
         mark[start] = open;
         cost[start] = 0;
         parent[start] = -1;
-        float startDistance = Heuristic(start % width, start / width);
-        Push(start, startDistance);
+        Push(start, Heuristic(start, start % width, start / width));
         int nearest = start;
-        float nearestDistance = startDistance;
+        float nearestDistance = Octile(start % width, start / width);
         while (heapCount > 0)
         {
             int node = Pop();
@@ -81,135 +86,148 @@ internal sealed class GridPathfinder
             mark[node] = open + 1;
             int x = node % width;
             int z = node / width;
-            float distance = Heuristic(x, z);
+            float distance = Octile(x, z);
             if (distance < nearestDistance)
             {
                 nearestDistance = distance;
                 nearest = node;
             }
 
-            Successors(node, x, z, open);
+            Expand(walkable, node, x, z, open);
         }
 
         Trace(nearest, path);
         return false;
     }
 
-    /// <summary>Jumps from <paramref name="node"/> in every direction worth taking, given the way it was reached.</summary>
-    private void Successors(int node, int x, int z, int open)
-    {
-        int from = parent[node];
-        if (from < 0)
-        {
-            for (int dz = -1; dz <= 1; dz++)
-            {
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    if ((dx != 0 || dz != 0) && (dx == 0 || dz == 0 || (Open(x + dx, z) && Open(x, z + dz))))
-                    {
-                        JumpFrom(node, x, z, dx, dz, open);
-                    }
-                }
-            }
-
-            return;
-        }
-
-        int sx = Math.Sign(x - (from % width));
-        int sz = Math.Sign(z - (from / width));
-        if (sx != 0 && sz != 0)
-        {
-            bool side = Open(x + sx, z);
-            bool ahead = Open(x, z + sz);
-            Step(node, x, z, 0, sz, ahead, open);
-            Step(node, x, z, sx, 0, side, open);
-            Step(node, x, z, sx, sz, side && ahead, open);
-            return;
-        }
-
-        // Straight on, and the turns a blocked corner behind may have made worth it.
-        (int ax, int az) = sx != 0 ? (0, 1) : (1, 0);
-        bool next = Open(x + sx, z + sz);
-        bool left = Open(x + ax, z + az);
-        bool right = Open(x - ax, z - az);
-        Step(node, x, z, sx, sz, next, open);
-        Step(node, x, z, sx + ax, sz + az, next && left, open);
-        Step(node, x, z, sx - ax, sz - az, next && right, open);
-        Step(node, x, z, ax, az, left, open);
-        Step(node, x, z, -ax, -az, right, open);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Step(int node, int x, int z, int dx, int dz, bool allowed, int open)
-    {
-        if (allowed)
-        {
-            JumpFrom(node, x, z, dx, dz, open);
-        }
-    }
-
-    private void JumpFrom(int node, int x, int z, int dx, int dz, int open)
-    {
-        int found = Jump(x + dx, z + dz, dx, dz);
-        if (found >= 0)
-        {
-            int jx = found % width;
-            int jz = found / width;
-            int across = Math.Abs(jx - x);
-            int along = Math.Abs(jz - z);
-            float length = Math.Max(across, along) + ((Diagonal - 1f) * Math.Min(across, along));
-            Relax(found, jx, jz, cost[node] + length, node, open);
-        }
-    }
-
     /// <summary>
-    /// Runs from (x, z) in the direction (dx, dz) to the first cell worth a heap entry: the goal, a cell beside a corner
-    /// that opens a turn, or (going diagonally) a cell from which a straight run finds one. -1 when the run is blocked.
+    /// Picks the landmarks for <paramref name="walkable"/> and measures the walking distance from each to every cell:
+    /// the first is the cell farthest from some walkable cell, each next one the cell farthest from those chosen.
+    /// Call after the grid changed; until then searches use the octile distance alone.
     /// </summary>
-    private int Jump(int x, int z, int dx, int dz)
+    public void Prepare(bool[] walkable)
     {
-        while (Open(x, z))
+        landmarkCount = 0;
+        int seed = Array.IndexOf(walkable, true);
+        if (seed < 0)
         {
-            int cell = (z * width) + x;
-            if (cell == goal)
-            {
-                return cell;
-            }
-
-            if (dx != 0 && dz != 0)
-            {
-                if (Jump(x + dx, z, dx, 0) >= 0 || Jump(x, z + dz, 0, dz) >= 0)
-                {
-                    return cell;
-                }
-            }
-            else if (dx != 0)
-            {
-                if ((Open(x, z - 1) && !Open(x - dx, z - 1)) || (Open(x, z + 1) && !Open(x - dx, z + 1)))
-                {
-                    return cell;
-                }
-            }
-            else if ((Open(x - 1, z) && !Open(x - 1, z - dz)) || (Open(x + 1, z) && !Open(x + 1, z - dz)))
-            {
-                return cell;
-            }
-
-            // A diagonal step needs both cells beside it; a straight one only the next.
-            if (!Open(x + dx, z) || !Open(x, z + dz))
-            {
-                return -1;
-            }
-
-            x += dx;
-            z += dz;
+            return;
         }
 
-        return -1;
+        float[] nearestLandmark = new float[walkable.Length];
+        Flood(walkable, seed, nearestLandmark);
+        for (int k = 0; k < LandmarkCount; k++)
+        {
+            int farthest = -1;
+            for (int cell = 0; cell < nearestLandmark.Length; cell++)
+            {
+                if (float.IsFinite(nearestLandmark[cell]) && (farthest < 0 || nearestLandmark[cell] > nearestLandmark[farthest]))
+                {
+                    farthest = cell;
+                }
+            }
+
+            if (farthest < 0 || (k > 0 && nearestLandmark[farthest] <= 0))
+            {
+                break;
+            }
+
+            landmarks[k] ??= new float[walkable.Length];
+            Flood(walkable, farthest, landmarks[k]);
+            for (int cell = 0; cell < nearestLandmark.Length; cell++)
+            {
+                nearestLandmark[cell] = k == 0 ? landmarks[k][cell] : MathF.Min(nearestLandmark[cell], landmarks[k][cell]);
+            }
+
+            landmarkCount = k + 1;
+        }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool Open(int x, int z) => (uint)x < (uint)width && (uint)z < (uint)depth && walkable[(z * width) + x];
+    /// <summary>Walking distance from <paramref name="start"/> to every cell (infinity where it cannot go).</summary>
+    private void Flood(bool[] walkable, int start, float[] into)
+    {
+        flooding = true;
+        int open = Begin(-1);
+        mark[start] = open;
+        cost[start] = 0;
+        parent[start] = -1;
+        Push(start, 0);
+        while (heapCount > 0)
+        {
+            int node = Pop();
+            mark[node] = open + 1;
+            Expand(walkable, node, node % width, node / width, open);
+        }
+
+        for (int cell = 0; cell < into.Length; cell++)
+        {
+            into[cell] = mark[cell] == open + 1 ? cost[cell] : float.PositiveInfinity;
+        }
+
+        flooding = false;
+    }
+
+    /// <summary>Starts a search (or a flood, for a goal of -1) on the shared buffers; returns its open mark.</summary>
+    private int Begin(int goal)
+    {
+        if (search >= (int.MaxValue / 2) - 1)
+        {
+            Array.Clear(mark);
+            search = 0;
+        }
+
+        search++;
+        heapCount = 0;
+        goalX = goal % width;
+        goalZ = goal / width;
+        return 2 * search;
+    }
+
+    private void Expand(bool[] walkable, int node, int x, int z, int open)
+    {
+        bool west = x > 0 && walkable[node - 1];
+        bool east = x < width - 1 && walkable[node + 1];
+        bool south = z > 0 && walkable[node - width];
+        bool north = z < depth - 1 && walkable[node + width];
+        float here = cost[node];
+        if (west)
+        {
+            Relax(node - 1, x - 1, z, here + 1f, node, open);
+        }
+
+        if (east)
+        {
+            Relax(node + 1, x + 1, z, here + 1f, node, open);
+        }
+
+        if (south)
+        {
+            Relax(node - width, x, z - 1, here + 1f, node, open);
+            if (west && walkable[node - width - 1])
+            {
+                Relax(node - width - 1, x - 1, z - 1, here + Diagonal, node, open);
+            }
+
+            if (east && walkable[node - width + 1])
+            {
+                Relax(node - width + 1, x + 1, z - 1, here + Diagonal, node, open);
+            }
+        }
+
+        if (north)
+        {
+            Relax(node + width, x, z + 1, here + 1f, node, open);
+            if (west && walkable[node + width - 1])
+            {
+                Relax(node + width - 1, x - 1, z + 1, here + Diagonal, node, open);
+            }
+
+            if (east && walkable[node + width + 1])
+            {
+                Relax(node + width + 1, x + 1, z + 1, here + Diagonal, node, open);
+            }
+        }
+    }
 
     /// <summary>Opens a neighbour, or lowers its cost when this way is shorter.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -226,46 +244,55 @@ internal sealed class GridPathfinder
             mark[next] = open;
             cost[next] = nextCost;
             parent[next] = node;
-            Push(next, nextCost + Heuristic(x, z));
+            Push(next, nextCost + Heuristic(next, x, z));
         }
         else if (nextCost < cost[next])
         {
             cost[next] = nextCost;
             parent[next] = node;
             int index = heapIndex[next];
-            heap[index].Score = nextCost + Heuristic(x, z);
+            heap[index].Score = nextCost + Heuristic(next, x, z);
             SiftUp(index);
         }
     }
 
+    /// <summary>
+    /// The estimate from <paramref name="cell"/> at (x, z) to the goal: the octile distance, or what a landmark knows
+    /// when that is more (by the triangle inequality, never more than the true distance). Nothing while flooding.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Heuristic(int cell, int x, int z)
+    {
+        if (flooding)
+        {
+            return 0f;
+        }
+
+        float estimate = Octile(x, z);
+        for (int i = 0; i < activeCount; i++)
+        {
+            int k = activeLandmarks[i];
+            estimate = MathF.Max(estimate, MathF.Abs(goalToLandmark[k] - landmarks[k][cell]));
+        }
+
+        return estimate * TieBreak;
+    }
+
     /// <summary>Octile distance to the goal, from coordinates (a division per neighbour would cost more than the rest).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private float Heuristic(int x, int z)
+    private float Octile(int x, int z)
     {
         int dx = Math.Abs(x - goalX);
         int dz = Math.Abs(z - goalZ);
-        return (dx + dz + ((Diagonal - 2f) * Math.Min(dx, dz))) * TieBreak;
+        return dx + dz + ((Diagonal - 2f) * Math.Min(dx, dz));
     }
 
-    /// <summary>Every cell of the way to <paramref name="end"/>, the runs between jump points filled in.</summary>
     private void Trace(int end, List<int> path)
     {
         path.Clear();
         for (int node = end; node >= 0; node = parent[node])
         {
             path.Add(node);
-            int from = parent[node];
-            if (from < 0)
-            {
-                break;
-            }
-
-            int sx = Math.Sign((from % width) - (node % width));
-            int sz = Math.Sign((from / width) - (node / width));
-            for (int cell = node + (sz * width) + sx; cell != from; cell += (sz * width) + sx)
-            {
-                path.Add(cell);
-            }
         }
 
         path.Reverse();

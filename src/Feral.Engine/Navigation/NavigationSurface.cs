@@ -87,6 +87,7 @@ public sealed class NavigationSurface : Component, IEngineHooks
         }
 
         grid.LabelRegions();
+        finder!.Prepare(grid.Walkable);
         BakeVersion++;
     }
 
