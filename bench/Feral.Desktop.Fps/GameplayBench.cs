@@ -1,3 +1,4 @@
+using Feral.Desktop.Audio;
 using Feral.Desktop.Cli;
 using Feral.Engine;
 using Feral.Engine.Device;
@@ -38,7 +39,7 @@ public static class GameplayBench
         DesktopWindow window = DesktopWindow.Open(options, settings, log);
         window.SceneRenderer.DrawAsBuilt = !merge;
         Raylib.SetTargetFPS(0);
-        var runtime = new Runtime(new RuntimeOptions { Seed = 7, Settings = settings, Log = log });
+        var runtime = new Runtime(new RuntimeOptions { Seed = 7, Settings = settings, Log = log, AudioBackend = new RaylibAudioBackend(log) });
         FeralGame.Register(runtime);
         runtime.Rendering.QualityLevel = HighQuality;
         KZ_SaveData.Instance.CurrentLevel = level;

@@ -13,7 +13,8 @@ namespace Feral.Desktop.Fps;
 /// <summary>The three loops measured on one level, each in its own process: bare, the program, and the limit.</summary>
 public static class Loops
 {
-    public const int Warmup = 120;
+    /// <summary>Six seconds: the level is built and its opening (the loading overlay, five seconds) is over.</summary>
+    public const int Warmup = 360;
     public const int Measured = 600;
 
     /// <summary>Raylib's default shader drawing, one by one, the objects the program's renderer drew unmerged.</summary>
@@ -105,9 +106,10 @@ public static class Loops
     private static double Time(Action draw, Camera3D camera)
     {
         var clock = new Stopwatch();
-        for (int frame = 0; frame < Warmup + Measured; frame++)
+        const int LoopWarmup = 60;
+        for (int frame = 0; frame < LoopWarmup + Measured; frame++)
         {
-            if (frame == Warmup)
+            if (frame == LoopWarmup)
             {
                 clock.Start();
             }
