@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Feral.Desktop.Audio;
 using Feral.Desktop.Cli;
 using Feral.Desktop.Scripting;
@@ -63,11 +64,12 @@ public static class DesktopApp
 
         startup.Mark("data folder");
         using var window = DesktopWindow.Open(options, settings, log, startup);
+        var audio = new RaylibAudioBackend(log);
         var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed ?? Environment.TickCount,
             Settings = settings,
-            AudioBackend = new RaylibAudioBackend(log),
+            AudioBackend = audio,
             Log = log,
             Clock = clock,
             UrlOpener = new BrowserUrlOpener(),
@@ -105,9 +107,20 @@ public static class DesktopApp
         runtime.Scenes.LoadImmediately(StartScene);
         startup.Mark("splash scene");
         int exit = window.Run(runtime, script, options.Frames);
+        LogMemory(log, window, audio);
         runtime.Shutdown();
         log.Info($"Peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB.");
         return exit;
+    }
+
+    /// <summary>Where the memory went by the end of the run; the rest of the peak is the runtime, the GL driver and the window.</summary>
+    private static void LogMemory(ILog log, DesktopWindow window, RaylibAudioBackend audio)
+    {
+        const double Mb = 1024 * 1024;
+        (long meshes, long fonts, long textures) = window.GpuBytes;
+        log.Info(string.Create(
+            CultureInfo.InvariantCulture,
+            $"Memory: audio {audio.Bytes / Mb:0.0} MB, meshes {meshes / Mb:0.0} MB, fonts {fonts / Mb:0.0} MB, textures {textures / Mb:0.0} MB, managed heap {GC.GetTotalMemory(false) / Mb:0.0} MB, working set {Environment.WorkingSet / Mb:0} MB."));
     }
 
     private static List<string> RecentEventNames(AnalyticsService analytics)

@@ -41,6 +41,26 @@ public sealed class StaticChunk
 
     public bool Dirty { get; set; } = true;
 
+    /// <summary>Bytes in its meshes, near and far.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long total = 0;
+            for (int i = 0; i < parts.Count; i++)
+            {
+                total += parts[i].Bytes;
+            }
+
+            for (int i = 0; i < farParts.Count; i++)
+            {
+                total += farParts[i].Bytes;
+            }
+
+            return total;
+        }
+    }
+
     internal void Reset()
     {
         ReleaseParts();

@@ -48,6 +48,21 @@ public sealed class StaticScene : IDisposable
 
     public int MemberCount => members.Count;
 
+    /// <summary>Bytes in the merged meshes, for the memory report.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long total = 0;
+            for (int i = 0; i < chunks.Count; i++)
+            {
+                total += chunks[i].Bytes;
+            }
+
+            return total;
+        }
+    }
+
     /// <summary>How many times a chunk was merged, for tests and the overlay.</summary>
     public int Builds { get; private set; }
 
