@@ -6,5 +6,15 @@ if (args.Length > 0 && args[0] == "alloc")
     return AllocationCheck.Run();
 }
 
+if (args.Length > 0 && args[0] == "ads-alloc")
+{
+    return AdServiceAllocationCheck.Run();
+}
+
+if (args.Length > 0 && args[0] == "daily-alloc")
+{
+    return DailyGiftAllocationCheck.Run();
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

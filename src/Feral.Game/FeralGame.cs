@@ -4,6 +4,7 @@ using Feral.Game.Flow;
 using Feral.Game.Menus;
 using Feral.Game.Mission;
 using Feral.Game.Platform;
+using Feral.Game.Platform.Sandbox;
 using Feral.Game.Save;
 using Feral.Game.SceneBuilders;
 using Feral.Game.Sound;
@@ -31,7 +32,24 @@ public static class FeralGame
         runtime.Services.Register<IAnalytics>(analytics);
         runtime.Services.Register(analytics);
         runtime.Services.Register(content);
-        SceneCatalogue.Register(runtime, content);
+        Logging.Bind(runtime.Log);
+        Admob_LogHelper.Bind(analytics);
+        if (options.Ads is { } ads)
+        {
+            // The watch sees every full-screen ad on its way to the screen, for the app-open rule.
+            var watch = new FullScreenAdWatch(options.AdView?.Invoke(runtime) ?? new InstantAdView(runtime.MainThread), runtime.Device.Clock);
+            runtime.Services.Register(watch);
+            SandboxAds.Install(runtime, ads, options.AdSeed, options.DataFolder, watch);
+        }
+
+        if (options.PromotionPort is not null)
+        {
+            var downloads = new HttpWebRequests(runtime);
+            runtime.Services.Register<IWebRequests>(downloads);
+            runtime.Services.Register(downloads);
+        }
+
+        SceneCatalogue.Register(runtime, content, options.PromotionPort);
     }
 
     /// <summary>The one reset point of the class-wide fields the game's rules call for.</summary>
@@ -46,5 +64,10 @@ public static class FeralGame
         OnAnimCom.instance = null;
         LoadScene.SceneName = string.Empty;
         Handler.ResetLoadingStates();
+        RewardTimer.Instance = null;
+        cpManager.instance = null;
+        appOpenManager.instance = null;
+        AdmobAdsManager.ResetClassState();
+        LoadingAds.ResetClassState();
     }
 }

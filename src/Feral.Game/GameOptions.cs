@@ -1,4 +1,5 @@
 using Feral.Game.Content;
+using Feral.Game.Platform.Sandbox;
 
 namespace Feral.Game;
 
@@ -11,6 +12,21 @@ public sealed record GameOptions
     /// <summary>The folder holding the content files (levels, animals, links).</summary>
     public string ContentFolder { get; init; } = ContentLoader.DefaultFolder;
 
+    /// <summary>
+    /// The port of the program's local promotion server. When set, the run downloads over HTTP and the
+    /// promotion addresses point there; when null (tests) the run has no HTTP client.
+    /// </summary>
+    public int? PromotionPort { get; init; }
+
     /// <summary>Content the program has already read and checked; null reads <see cref="ContentFolder"/>.</summary>
     public GameContent? Content { get; init; }
+
+    /// <summary>How the sandbox ad networks behave; null runs the game with no ad service, consent or app-open manager.</summary>
+    public SandboxAdSettings? Ads { get; init; }
+
+    /// <summary>Seeds the sandbox networks' own random stream (the program passes its --seed).</summary>
+    public int AdSeed { get; init; } = 1;
+
+    /// <summary>Puts the sandbox networks' ads on screen; null: the view that draws nothing and closes each ad at once.</summary>
+    public Func<Runtime, ISandboxAdView>? AdView { get; init; }
 }

@@ -9,10 +9,10 @@ namespace Feral.Game.Tests;
 /// <summary>A test host with the game registered on it: fresh class-wide state, in-memory settings and analytics.</summary>
 internal sealed class GameHost
 {
-    public GameHost(MemorySettingsStore? settings = null)
+    public GameHost(MemorySettingsStore? settings = null, GameOptions? options = null)
     {
         Host = new TestHost(settings: settings);
-        FeralGame.Register(Host.Runtime, ShippedContent.Options);
+        FeralGame.Register(Host.Runtime, options ?? ShippedContent.Options);
         Analytics = Host.Runtime.Services.Get<AnalyticsService>()!;
     }
 

@@ -5,12 +5,13 @@ using Feral.Desktop.Rendering;
 using Feral.Desktop.Ui;
 using Feral.Engine;
 using Feral.Engine.Device;
+using Feral.Game.Ads;
 using Feral.Game.Flow;
 using Raylib_cs;
 
 namespace Feral.Desktop.Overlay;
 
-/// <summary>The F3 panel: frame time and rate, scene, time scale, what was drawn, the last analytics events and
+/// <summary>The F3 panel: frame time and rate, scene, time scale, what was drawn, the ads, the last analytics events and
 /// log lines. Its text is rebuilt a few times a second, not every frame.</summary>
 public sealed unsafe class DebugOverlay
 {
@@ -22,6 +23,7 @@ public sealed unsafe class DebugOverlay
     private readonly List<LogEntry> recent = [];
     private readonly List<byte[]> lines = [];
     private readonly StringBuilder builder = new();
+    private readonly List<string> adLines = [];
     private double sinceRefresh = RefreshSeconds;
     private double frameSeconds;
     private int frames;
@@ -89,6 +91,13 @@ public sealed unsafe class DebugOverlay
         QualityPreset quality = QualityPreset.For(runtime.Rendering.QualityLevel);
         Add(string.Format(inv, "Time scale {0:0.##}   quality {1} ({2})", runtime.Time.TimeScale, runtime.Rendering.QualityLevel, quality.Name));
         Add(string.Format(inv, "Drawn {0} of {1} meshes in {2} draws ({3} instanced)", stats.Drawn, stats.Renderers, stats.DrawCalls, stats.InstancedCalls));
+        adLines.Clear();
+        AdsDebugSummary.Describe(runtime, adLines);
+        for (int i = 0; i < adLines.Count; i++)
+        {
+            Add(adLines[i]);
+        }
+
         Add("Analytics:");
         IReadOnlyList<string>? events = RecentAnalytics?.Invoke();
         if (events is null || events.Count == 0)

@@ -8,6 +8,8 @@ public sealed class AudioSystem
     private readonly ILog log;
     private float masterVolume = 1f;
     private bool paused;
+    private bool covered;
+    private bool backendPaused;
     private int nextVoice = 1;
 
     internal AudioSystem(IAudioBackend backend, ILog log)
@@ -35,11 +37,29 @@ public sealed class AudioSystem
         get => paused;
         set
         {
-            if (paused != value)
-            {
-                paused = value;
-                Call(() => Backend.SetPaused(value));
-            }
+            paused = value;
+            ApplyPause();
+        }
+    }
+
+    /// <summary>True while a cover stops the game (<see cref="Ui.Covers"/>): every sound holds, whatever <see cref="Paused"/> says.</summary>
+    public bool Covered
+    {
+        get => covered;
+        internal set
+        {
+            covered = value;
+            ApplyPause();
+        }
+    }
+
+    private void ApplyPause()
+    {
+        bool value = paused || covered;
+        if (value != backendPaused)
+        {
+            backendPaused = value;
+            Call(() => Backend.SetPaused(value));
         }
     }
 

@@ -31,6 +31,7 @@ public sealed class Runtime
         Navigation = new NavigationWorld();
         Audio = new AudioSystem(options.AudioBackend ?? new RecordingAudioBackend(), Log);
         Ui = new UiSystem(this);
+        Covers = new Covers(this);
         Rendering = new RenderWorld();
         ThrowOnHookError = options.ThrowOnHookError;
     }
@@ -50,6 +51,9 @@ public sealed class Runtime
     public AudioSystem Audio { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>What covers the whole game now (a full-screen ad); while one is up the game beneath stands still.</summary>
+    public Covers Covers { get; }
 
     public RenderWorld Rendering { get; }
 
@@ -144,6 +148,12 @@ public sealed class Runtime
         Time.FrameCount++;
         Time.RealTime += realDeltaSeconds;
         Time.UnscaledDeltaTime = realDelta;
+        if (Covers.Active)
+        {
+            TickCovered(realDelta, render);
+            return;
+        }
+
         float gameDelta = realDelta * Time.TimeScale;
 
         MainThread.Drain(this);
@@ -164,6 +174,30 @@ public sealed class Runtime
 
         Objects.ProcessDestroys();
         Scenes.ApplyPendingSwitch();
+        if (Settings.IsDirty)
+        {
+            Settings.Flush();
+        }
+
+        Input.EndFrame();
+        ThrowPendingHookError();
+    }
+
+    /// <summary>
+    /// A frame under a cover: posts, the cover's pointer and ticks, the picture. No game time, physics,
+    /// per-frame calls, timers or scene switch: a scene asked for now loads in the first frame after the cover goes.
+    /// </summary>
+    private void TickCovered(float realDelta, Action? render)
+    {
+        Time.DeltaTime = 0;
+        MainThread.Drain(this);
+        Ui.ProcessPointer();
+        Covers.Tick(realDelta);
+        Audio.Update(realDelta);
+
+        render?.Invoke();
+
+        Objects.ProcessDestroys();
         if (Settings.IsDirty)
         {
             Settings.Flush();

@@ -29,8 +29,8 @@ public sealed class Button : Component
     /// <summary>The multiplier the renderer applies to the target graphic's colour.</summary>
     public Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
 
-    /// <summary>On screen and enabled: what a person could see.</summary>
-    public bool IsVisible => IsActiveAndEnabled && Runtime.Ui.IsUnderActiveCanvas(this);
+    /// <summary>On screen, enabled and not under a cover: what a person could see.</summary>
+    public bool IsVisible => IsActiveAndEnabled && Runtime.Ui.IsUnderActiveCanvas(this) && !Runtime.Covers.Hides(this);
 
     public Graphic? Graphic => TargetGraphic ?? GetComponent<Graphic>();
 }

@@ -62,7 +62,7 @@ public sealed class UiSystem
             }
 
             Button? button = graphic.GetComponentInParent<Button>();
-            return button is { IsActiveAndEnabled: true } ? button : null;
+            return button is { IsActiveAndEnabled: true } && !runtime.Covers.Hides(button) ? button : null;
         }
 
         return null;

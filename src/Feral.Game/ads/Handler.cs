@@ -16,6 +16,9 @@ public abstract class Handler : Component
     public bool EnableTestModeAds;
     public bool DisableDebugLogs = true;
 
+    /// <summary>The loading overlay <see cref="ShowInt"/> shows; it carries a <see cref="LoadingAds"/>.</summary>
+    public GameObject? Loading;
+
     /// <summary>Next rewarded format: 0 rewarded video, 1 rewarded interstitial.</summary>
     private int a;
 
@@ -74,6 +77,25 @@ public abstract class Handler : Component
             ShowRewardedInterstitialAd(rewardUser);
             a = 0;
         }
+    }
+
+    /// <summary>A rewarded ad whose reward is only a debug line (for buttons wired up with a scene).</summary>
+    public void ShowRewardVideo() => ShowRewardedAdsBoth(GiveReward);
+
+    public void GiveReward() => Logging.Log("RewardGiven");
+
+    /// <summary>Shows the loading overlay, which shows an interstitial and then calls <paramref name="afterLoading"/>.</summary>
+    public void ShowInt(AfterLoading afterLoading, bool IsTimeScaled)
+    {
+        if (Loading?.GetComponent<LoadingAds>() is not { } overlay)
+        {
+            Runtime.Log.Warning($"{GameObject.Name}: ShowInt needs a Loading object with a LoadingAds component; nothing shown.");
+            return;
+        }
+
+        overlay.IsTimeScaled = IsTimeScaled;
+        LoadingAds.Notify = afterLoading;
+        Loading.SetActive(true);
     }
 
     /// <summary>Back to the state of a fresh start of the game (called once per run).</summary>

@@ -8,6 +8,7 @@ public static class ContentLoader
     public const string LinksFileName = "links.json";
     public const string PromotionsFileName = "promotions.json";
     public const string LevelSelectionFileName = "levelselection.json";
+    public const string AdsFileName = "ads.json";
 
     /// <summary>The content folder copied next to the game's assembly.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -44,6 +45,12 @@ public static class ContentLoader
         var levelSelection = ContentFile.Read<LevelSelectionContent>(folder, LevelSelectionFileName, "level selection");
         MenuContentValidator.ValidateLevelSelection(LevelSelectionFileName, levelSelection, mode => levels[(int)mode].Count);
 
-        return new GameContent(levels, speciesFile.Species, speciesById, players.Animals, links, promotions.Entries, levelSelection);
+        var ads = ContentFile.Read<AdUnitsContent>(folder, AdsFileName, "ads");
+        AdUnitsValidator.Validate(AdsFileName, ads);
+
+        return new GameContent(levels, speciesFile.Species, speciesById, players.Animals, links, promotions.Entries, levelSelection)
+        {
+            Ads = ads,
+        };
     }
 }

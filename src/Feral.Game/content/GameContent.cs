@@ -36,6 +36,9 @@ public sealed class GameContent
 
     public LevelSelectionContent LevelSelection { get; }
 
+    /// <summary>The ad unit identifiers and the ad service's switches.</summary>
+    public required AdUnitsContent Ads { get; init; }
+
     /// <summary>The content folder's file of a mode's levels ("levels/jungle.json").</summary>
     public static string LevelFileOf(GameMode mode) => $"levels/{mode.ToString().ToLowerInvariant()}.json";
 

@@ -37,6 +37,7 @@ public sealed partial class KZ_GameController
 
         ActivePlayer();
         ActiveLevel();
+        PlaceCutScene();
         activeLevelObjective();
         LevelStartEvent.Invoke();
         checkSound();
@@ -131,6 +132,19 @@ public sealed partial class KZ_GameController
         Runtime.Audio.Paused = false;
     }
 
+    /// <summary>
+    /// Moves <c>KASP</c>, and the cut scene's camera with it, to the level's clear spot: the cut scene is one object
+    /// for every level of the scene, and the place where it stands must not be where this level grows a tree.
+    /// </summary>
+    private void PlaceCutScene()
+    {
+        if (KASP is not null && ActiveLevelData?.CutScenePoint is { } spot)
+        {
+            KASP.Position = spot.Position;
+            KASP.Rotation = spot.Rotation;
+        }
+    }
+
     /// <summary>Shows the level's objective with its audio; an empty objective shows nothing.</summary>
     public void activeLevelObjective()
     {
@@ -166,7 +180,8 @@ public sealed partial class KZ_GameController
             LevelTime -= 1f;
         }
 
-        int left = (int)LevelTime;
+        // Below zero only the text would show it ("00:-01"): a countdown on screen stops at zero.
+        int left = Math.Max(0, (int)LevelTime);
         minutes = left / 60;
         seconds = left % 60;
         countdown ??= new CountdownTexts(left);
@@ -187,6 +202,7 @@ public sealed partial class KZ_GameController
 
         if (LevelTime == 0f)
         {
+            NoteFailure(FailureCause.TimeOut);
             StartFailure();
         }
     }

@@ -1,4 +1,5 @@
 using Feral.Engine.Ui;
+using Feral.Game.Ads;
 using Feral.Game.Art.Ui;
 using Feral.Game.Content;
 using Feral.Game.Flow;
@@ -34,6 +35,9 @@ internal static class MainMenuScene
         MenuSceneKit.Wallet(home);
         Actions(home, menu);
         Links(home, menu, content.Links);
+        // The promoted games, side by side on the right below the daily gift.
+        CrossPromotion.Slots(home, content.Promotions.Count, i => UiLayout.At(Anchors.TopRight, new Vector2(-28f - (i * 164f), 184f), new Vector2(150f, 150f)));
+        DailyRewardPanel.Build(root, home, menu.playBtnSound);
     }
 
     private static void Header(GameObject root)
@@ -133,7 +137,15 @@ internal static class MainMenuScene
         yes.OnClick.AddListener(menu.Exit);
         Button no = UiKit.Button(panel, "NoBtn", UiLayout.At(Anchors.Bottom, new Vector2(120f, -34f), new Vector2(200f, 76f)), "NO", Theme.Primary, 32f);
         no.OnClick.AddListener(menu.playBtnSound);
+
+        // Opening the dialog shows an interstitial and the medium banner at the bottom left, clear of the dialog;
+        // closing it hides the banner and asks for the next interstitial.
+        bigBannerCalling placement = dialog.AddComponent<bigBannerCalling>();
+        placement.interstitial = true;
+        no.OnClick.AddListener(placement.offBanner);
         no.OnClick.AddListener(dialog.SetActive, false);
-        return dialog;
+
+        // Hidden from the start, so the placement's opening call comes only when a player opens the dialog.
+        return SceneKit.Hidden(dialog);
     }
 }

@@ -15,10 +15,10 @@ internal static class MenuSceneKit
     public static void Wallet(GameObject canvas) =>
         SceneKit.Wallet(UiKit.Group(canvas, "Wallet", UiLayout.At(Anchors.TopRight, new Vector2(-4f, 0f), new Vector2(412f, 72f))));
 
-    /// <summary>The back arrow in the top-left corner.</summary>
+    /// <summary>The back arrow in the top-left corner, below the strip where the small banners stay from the main menu on.</summary>
     public static Button BackButton(GameObject parent, string name, Action back)
     {
-        Button button = UiKit.IconButton(parent, name, UiLayout.At(Anchors.TopLeft, new Vector2(24f, 20f), new Vector2(64f, 64f)), IconKind.Back, Theme.PanelBack);
+        Button button = UiKit.IconButton(parent, name, UiLayout.At(Anchors.TopLeft, new Vector2(24f, 88f), new Vector2(64f, 64f)), IconKind.Back, Theme.PanelBack);
         button.OnClick.AddListener(back);
         return button;
     }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Feral.Desktop.Cli;
+using Feral.Game.Platform.Sandbox;
 
 namespace Feral.Desktop.Tests.Cli;
 
@@ -34,10 +35,10 @@ public sealed class LaunchCommandTests
         {
             LaunchOptions options = Bind(
                 "--data-dir", "/tmp/feral-data", "--seed", "42", "--size", "800x600", "--fullscreen", "--offline",
-                "--ads", "fill=0.25,latency=1.5s", "--script", scriptFile, "--frames", "30");
+                "--ads", "fill=0.25,latency=1.5s", "--script", scriptFile, "--frames", "30", "--clock", "2026-07-01T09:30:00");
 
             Assert.Equal(
-                new LaunchOptions("/tmp/feral-data", 42, new WindowSize(800, 600), true, true, new AdsOptions(0.25, TimeSpan.FromSeconds(1.5)), scriptFile, 30),
+                new LaunchOptions("/tmp/feral-data", 42, new WindowSize(800, 600), true, true, new AdsOptions(0.25, TimeSpan.FromSeconds(1.5)), scriptFile, 30, new DateTime(2026, 7, 1, 9, 30, 0, DateTimeKind.Local)),
                 options);
         }
         finally
@@ -55,6 +56,32 @@ public sealed class LaunchCommandTests
     public void AdsSettingsAcceptFillAndLatencyInMillisecondsOrSeconds(string text, double fill, double milliseconds)
     {
         Assert.Equal(new AdsOptions(fill, TimeSpan.FromMilliseconds(milliseconds)), Bind("--ads", text).Ads);
+    }
+
+    [Fact]
+    public void AdsSettingsReachTheSandboxAndNoneTurnsTheAdsOff()
+    {
+        SandboxAdSettings ads = Bind("--ads", "showfail=0.25,second=0,bannerfill=0.5,adapters=One.ExampleClass+Two,consent=notrequired,latency=1s").Ads.ToSandbox()!;
+        SandboxAdSettings defaults = AdsOptions.Default.ToSandbox()!;
+
+        Assert.Equal(
+            (1.0, TimeSpan.FromSeconds(1), 0.25, 0.0, (double?)0.5, SandboxConsentMode.NotRequired),
+            (ads.Fill, ads.Latency, ads.ShowFail, ads.SecondFill, ads.BannerFill, ads.Consent));
+        Assert.Equal(["One.ExampleClass", "Two"], ads.Adapters);
+        Assert.Equal(
+            (1.0, TimeSpan.FromMilliseconds(500), 0.0, 1.0, (double?)null, SandboxConsentMode.Required),
+            (defaults.Fill, defaults.Latency, defaults.ShowFail, defaults.SecondFill, defaults.BannerFill, defaults.Consent));
+        Assert.Equal([SandboxAdSettings.DefaultAdapter], defaults.Adapters);
+        Assert.Null(Bind("--ads", "none").Ads.ToSandbox());
+    }
+
+    [Theory]
+    [InlineData("consent=required", SandboxConsentMode.Required)]
+    [InlineData("consent=obtained", SandboxConsentMode.Obtained)]
+    [InlineData("consent=ERROR", SandboxConsentMode.Error)]
+    public void ConsentAnswersAreNamed(string text, SandboxConsentMode mode)
+    {
+        Assert.Equal(mode, Bind("--ads", text).Ads.Consent);
     }
 
     [Fact]
@@ -78,11 +105,20 @@ public sealed class LaunchCommandTests
     [InlineData("--ads", "fill=1.5", "0 to 1")]
     [InlineData("--ads", "fill=-0.1", "0 to 1")]
     [InlineData("--ads", "fill=NaN", "0 to 1")]
+    [InlineData("--clock", "2026-07-01 09:30", "YYYY-MM-DDTHH:MM:SS")]
+    [InlineData("--clock", "2026-02-30T10:00:00", "YYYY-MM-DDTHH:MM:SS")]
     [InlineData("--ads", "latency=fast", "latency")]
     [InlineData("--ads", "latency=-3", "latency")]
     [InlineData("--ads", "latency=2m", "latency")]
     [InlineData("--ads", "colour=red", "unknown ad setting 'colour'")]
     [InlineData("--ads", "fill", "KEY=VALUE")]
+    [InlineData("--ads", "showfail=2", "showfail '2' must be a number from 0 to 1")]
+    [InlineData("--ads", "second=-1", "second '-1'")]
+    [InlineData("--ads", "bannerfill=x", "bannerfill 'x'")]
+    [InlineData("--ads", "adapters=A++B", "adapter name ''")]
+    [InlineData("--ads", "adapters=A;rm", "adapter name 'A;rm'")]
+    [InlineData("--ads", "consent=maybe", "consent 'maybe' must be required, notrequired, obtained or error")]
+    [InlineData("--ads", "none,fill=1", "KEY=VALUE")]
     [InlineData("--frames", "0", "at least 1")]
     [InlineData("--frames", "-3", "at least 1")]
     [InlineData("--frames", "many", "many")]

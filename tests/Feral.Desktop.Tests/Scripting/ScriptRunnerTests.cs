@@ -2,6 +2,7 @@ using System.Numerics;
 using Feral.Desktop.Input;
 using Feral.Desktop.Scripting;
 using Feral.Engine;
+using Feral.Engine.Device;
 using Feral.Engine.Input;
 using Feral.Engine.Testing;
 using Feral.Engine.Ui;
@@ -30,6 +31,21 @@ public sealed class ScriptRunnerTests
             AddButton(canvas, "1");
         });
         host.Load("Menu");
+    }
+
+    [Fact]
+    public void OfflineTakesTheDeviceOffAndOnWithoutTakingAFrame()
+    {
+        var seen = new List<InternetReachability?>();
+        var runner = new ScriptRunner(ScriptParser.Parse("offline on\nframes 1\noffline off\nframes 1\n", "net.txt"), "net.txt", ".");
+        while (!runner.Finished)
+        {
+            runner.BeforeFrame(host.Runtime, input);
+            seen.Add(host.Runtime.Device.ReachabilityOverride);
+            host.Step();
+        }
+
+        Assert.Equal([InternetReachability.NotReachable, InternetReachability.ReachableViaLocalArea, InternetReachability.ReachableViaLocalArea], seen);
     }
 
     [Fact]
@@ -104,6 +120,33 @@ public sealed class ScriptRunnerTests
         Assert.Null(runner.ScreenshotPath);
         Assert.True(runner.Finished);
         Assert.Null(runner.Failure);
+    }
+
+    [Fact]
+    public void ClockAndAwayMoveTheDeviceClockWithoutRunningFrames()
+    {
+        DateTime start = host.Clock.Now;
+        var focus = new List<(bool Focused, DateTime At)>();
+        host.Runtime.Device.FocusChanged += focused => focus.Add((focused, host.Clock.Now));
+
+        Assert.Equal(1, FramesUntilFinished("clock +25h\nclock -30m\naway 60\nframes 1\n"));
+
+        DateTime back = start + TimeSpan.FromHours(24.5) + TimeSpan.FromSeconds(60);
+        Assert.Equal(back, host.Clock.Now);
+        Assert.Equal([(false, back.AddSeconds(-60)), (true, back)], focus);
+        Assert.True(host.Runtime.Device.HasFocus);
+    }
+
+    [Fact]
+    public void ClockMovesStopTheScriptWhenTheClockIsTheMachines()
+    {
+        var runtime = new Runtime(new RuntimeOptions { Clock = new Feral.Engine.Device.SystemClock() });
+        ScriptRunner runner = Runner("frames 1\naway 60\n");
+        runner.BeforeFrame(runtime, input);
+        runner.BeforeFrame(runtime, input);
+
+        Assert.StartsWith("play.txt:2: the device clock cannot be moved", runner.Failure, StringComparison.Ordinal);
+        Assert.True(runtime.Device.HasFocus);
     }
 
     private GameObject AddButton(GameObject parent, string name)

@@ -29,7 +29,12 @@ public sealed class ContentLoaderTests
     [InlineData("levels/desert.json", "levels[1].creatures[0].species", "\"unicorn\"", "level 1", "creatures[0].species")]
     [InlineData("levels/snow.json", "levels[0].creatures[0].species", "\"camel\"", "level 0", "creatures[0].species")]
     [InlineData("levels/jungle.json", "levels[0].props[0].position", "[0, 0, -46]", "level 0", "spawn.position")]
+    [InlineData("levels/snow.json", "levels[3].cutScene", null, "level 3", "cutScene")]
+    [InlineData("levels/jungle.json", "levels[0].cutScene.position", "[-1.1, 0, 2.4]", "level 0", "cutScene.position")]
+    [InlineData("levels/desert.json", "levels[2].cutScene.position", "[0, 0, 900]", "level 2", "cutScene.position")]
+    [InlineData("levels/snow.json", "levels[2].cutScene.position", "[10, 0, 60]", "level 2", "cutScene.position")]
     [InlineData("levels/jungle.json", "levels[0].props[0].kind", "\"volcano\"", "level 0", "props[0].kind")]
+    [InlineData("levels/jungle.json", "levels[2].props[0].position", "[58, 0, 10]", "level 2", "props[0].position")]
     [InlineData("levels/jungle.json", "levels[0].props[1]", "null", "level 0", "props[1]")]
     [InlineData("players.json", "animals[2].id", "1", "animal 'Lion'", "id")]
     [InlineData("players.json", "animals[0].purchase.kind", "\"coins\"", "animal 'Tiger'", "purchase.kind")]
@@ -39,6 +44,12 @@ public sealed class ContentLoaderTests
     [InlineData("promotions.json", "entries[0].imageUrl", "\"http://promo.example.com/a.png\"", "promotion 'Reef Dash'", "imageUrl")]
     [InlineData("levelselection.json", "videoLevels[2].id", "5", "video level 2", "id")]
     [InlineData("levelselection.json", "modeUnlocks[1]", "{\"mode\": 3, \"currency\": \"gems\", \"price\": 5}", "mode unlock 1", "mode")]
+    [InlineData("ads.json", "production.intersitial", "\"another-network-unit-7\"", "production", "intersitial")]
+    [InlineData("ads.json", "production.rewardedVideo", "\"feral-test-rewarded\"", "production", "rewardedVideo")]
+    [InlineData("ads.json", "test.smallBanner_1_Medium_Ecpm", "\"feral-unit-banner1-medium\"", "test", "smallBanner_1_Medium_Ecpm")]
+    [InlineData("ads.json", "ios.unityId", "\"\"", "ios", "unityId")]
+    [InlineData("ads.json", "test.rewardedInt", "\"feral-test-rewarded interstitial\"", "test", "rewardedInt")]
+    [InlineData("ads.json", "appOpen.test", "\"feral-unit-appopen\"", "appOpen", "test")]
     public void BrokenFileStopsTheLoadNamingFileEntryAndField(string file, string? path, string? json, string? entry, string? field)
     {
         using var content = new ContentFolderCopy();

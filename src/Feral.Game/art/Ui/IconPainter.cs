@@ -11,13 +11,13 @@ internal static class IconPainter
     private static readonly Color ShadowColor = new(0, 0, 0, 90);
     private static readonly Vector2 ShadowOffset = new(0f, 0.035f);
 
-    public static Texture Paint(string name, IconLayer[] layers, bool shadow)
+    public static Texture Paint(string name, IconLayer[] layers, bool shadow, int size = Size)
     {
-        var pixels = new Color[Size * Size];
-        float pixel = 1f / Size;
-        for (int y = 0; y < Size; y++)
+        var pixels = new Color[size * size];
+        float pixel = 1f / size;
+        for (int y = 0; y < size; y++)
         {
-            for (int x = 0; x < Size; x++)
+            for (int x = 0; x < size; x++)
             {
                 var p = new Vector2((x + 0.5f) * pixel, (y + 0.5f) * pixel);
                 Vector4 result = Vector4.Zero;
@@ -25,23 +25,23 @@ internal static class IconPainter
                 {
                     // The shadow is the first layer's outline, blurred a little and moved down.
                     float d = layers[0].Shape(p - ShadowOffset);
-                    result = Over(result, ShadowColor, Coverage(d, 3f));
+                    result = Over(result, ShadowColor, Coverage(d, 3f, size));
                 }
 
                 for (int i = 0; i < layers.Length; i++)
                 {
-                    result = Over(result, layers[i].Color, Coverage(layers[i].Shape(p), 1f));
+                    result = Over(result, layers[i].Color, Coverage(layers[i].Shape(p), 1f, size));
                 }
 
-                pixels[(y * Size) + x] = ToColor(result);
+                pixels[(y * size) + x] = ToColor(result);
             }
         }
 
-        return new Texture(name, Size, Size, pixels);
+        return new Texture(name, size, size, pixels);
     }
 
     /// <summary>Share of the pixel covered by a shape at signed distance <paramref name="distance"/>, blurred over <paramref name="softness"/> pixels.</summary>
-    private static float Coverage(float distance, float softness) => Math.Clamp(0.5f - (distance * Size / softness), 0f, 1f);
+    private static float Coverage(float distance, float softness, int size) => Math.Clamp(0.5f - (distance * size / softness), 0f, 1f);
 
     /// <summary>Straight-alpha "over": the layer colour with <paramref name="coverage"/> on top of what is there.</summary>
     private static Vector4 Over(Vector4 under, Color color, float coverage)

@@ -1,0 +1,154 @@
+using Feral.Game.Platform.AdNetworks;
+
+namespace Feral.Game.Ads;
+
+/// <summary>
+/// The rewarded video: the primary network pays the caller's reward when its ad opens, the second network when
+/// its ad has been watched to the end. A failed primary show moves the format to the second network.
+/// </summary>
+public sealed partial class AdmobAdsManager
+{
+    public override bool IsRewardedAdReady() => rewardBasedVideo is { } ad && ad.CanShowAd();
+
+    public override void LoadRewardedVideo()
+    {
+        if (!isAdmobInitialized || IsRewardedAdReady() || rAdStatus == AdsLoadingStatus.Loading || !IsOnline)
+        {
+            return;
+        }
+
+        if (RewardVideo_High_Ecpm)
+        {
+            RewardVideo_Unity += LoadRewardedVideo;
+            Admob_LogHelper.LogSender(AdmobEvents.LoadRewardedVideo_High_Ecpm);
+            rAdStatus = AdsLoadingStatus.Loading;
+            primaryNetwork?.LoadRewarded(ADMOB_ID.RewardedVideo, new AdRequest(), OnRewardedLoaded);
+        }
+        else if (UnityRewarded)
+        {
+            // No load listener: nothing reports back for this request.
+            secondNetwork?.Load(ADMOB_ID.Unity_RewardedVideo);
+        }
+    }
+
+    public override void ShowRewardedVideo(RewardUserDelegate rewardUser)
+    {
+        if (RewardVideo_High_Ecpm)
+        {
+            NotifyReward = rewardUser;
+            Admob_LogHelper.LogSender(AdmobEvents.ShowRewardedVideo_High_Ecpm);
+            if (rewardBasedVideo is { } ad && ad.CanShowAd())
+            {
+                Admob_LogHelper.LogSender(AdmobEvents.RewardedVideo_WillDisplay_High_Ecpm);
+                ad.Show(reward => Logging.Log(string.Format(Invariant, "Rewarded ad granted a reward: {0} {1}", reward.Amount, reward.Type)));
+            }
+        }
+        else if (UnityRewarded)
+        {
+            NotifyReward = rewardUser;
+            secondNetwork?.Show(ADMOB_ID.Unity_RewardedVideo, this);
+        }
+    }
+
+    private void OnRewardedLoaded(IRewardedAd? ad, AdError? error)
+    {
+        if (error is not null)
+        {
+            Logging.Log("Rewarded ad failed to load an ad with error : " + error);
+            return;
+        }
+
+        if (ad is null)
+        {
+            Logging.Log("Unexpected error: Rewarded load event fired with null ad and null error.");
+            return;
+        }
+
+        Logging.Log("Rewarded ad loaded with response : " + ResponseText(ad.GetResponseInfo()));
+        rewardBasedVideo = ad;
+        BindRewardedEvents_H_Ecpm();
+    }
+
+    private void BindRewardedEvents_H_Ecpm()
+    {
+        IRewardedAd ad = rewardBasedVideo!;
+        ad.OnAdImpressionRecorded += () =>
+        {
+            Logging.Log("Rewarded ad recorded an impression.");
+            OnMainThread(RewardedImpression);
+        };
+        ad.OnAdClicked += () => Logging.Log("Rewarded ad was clicked.");
+        ad.OnAdFullScreenContentOpened += () =>
+        {
+            Logging.Log("Rewarded ad full screen content opened.");
+            OnMainThread(RewardedOpened);
+        };
+        ad.OnAdFullScreenContentClosed += () =>
+        {
+            Logging.Log("Rewarded ad full screen content closed.");
+            OnMainThread(RewardedClosed);
+        };
+        ad.OnAdFullScreenContentFailed += error =>
+        {
+            Logging.Log("Rewarded ad failed to open full screen content with error : " + error);
+            OnMainThread(RewardedFailedToShow);
+        };
+    }
+
+    private void RewardedImpression()
+    {
+        if (RewardVideo_High_Ecpm)
+        {
+            RewardVideo_Unity -= LoadRewardedVideo;
+            rAdStatus = AdsLoadingStatus.Loaded;
+            UnityRewarded = false;
+            Admob_LogHelper.LogSender(AdmobEvents.RewardedVideo_Loaded_High_Ecpm);
+        }
+    }
+
+    private void RewardedOpened()
+    {
+        if (RewardVideo_High_Ecpm)
+        {
+            RewardVideo_Unity -= LoadRewardedVideo;
+            rAdStatus = AdsLoadingStatus.NotLoaded;
+            NotifyReward?.Invoke();
+            Admob_LogHelper.LogSender(AdmobEvents.RewardedVideo_Displayed_High_Ecpm);
+        }
+    }
+
+    private void RewardedClosed()
+    {
+        if (RewardVideo_High_Ecpm)
+        {
+            RewardVideo_Unity -= LoadRewardedVideo;
+            rAdStatus = AdsLoadingStatus.NotLoaded;
+            Logging.Log("KZ >> Admob:rad:Closed_H_Ecpm");
+            Admob_LogHelper.LogSender(AdmobEvents.RewardedVideo_Closed_High_Ecpm);
+            LoadRewardedVideo();
+        }
+    }
+
+    private void RewardedFailedToShow()
+    {
+        if (RewardVideo_High_Ecpm)
+        {
+            rAdStatus = AdsLoadingStatus.NoInventory;
+            Admob_LogHelper.LogSender(AdmobEvents.RewardedVideo_NoInventory_High_Ecpm);
+            RewardedOnSecondNetwork();
+            RaiseRewardVideo_Unity();
+        }
+    }
+
+    private static void RewardedOnPrimary()
+    {
+        RewardVideo_High_Ecpm = true;
+        UnityRewarded = false;
+    }
+
+    private static void RewardedOnSecondNetwork()
+    {
+        RewardVideo_High_Ecpm = false;
+        UnityRewarded = true;
+    }
+}

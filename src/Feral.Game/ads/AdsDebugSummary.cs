@@ -1,0 +1,63 @@
+using Feral.Game.Platform;
+using Feral.Game.Platform.AdNetworks;
+using Feral.Game.Platform.Sandbox;
+
+namespace Feral.Game.Ads;
+
+/// <summary>The ads section of the debug overlay: loading states, waterfall flags, start-up and the last ad events.</summary>
+public static class AdsDebugSummary
+{
+    private const int RecentScanned = 60;
+    private const int AdEventsShown = 4;
+
+    /// <summary>Adds the section's lines to <paramref name="lines"/>; called a few times a second while the overlay is up.</summary>
+    public static void Describe(Runtime runtime, List<string> lines)
+    {
+        AdmobAdsManager? manager = runtime.FindObjectOfType<AdmobAdsManager>();
+        if (manager is null)
+        {
+            lines.Add("Ads: no ad service in this run");
+            return;
+        }
+
+        SandboxAds? sandbox = runtime.Services.Get<SandboxAds>();
+        GDPR_Manager? consent = runtime.FindObjectOfType<GDPR_Manager>();
+        lines.Add($"Ads: initialized {manager.isAdmobInitialized}   online {manager.IsOnline}   consent {consent?.FlowState.ToString() ?? "-"}   pending {sandbox?.PendingCount ?? 0}");
+        lines.Add($"  int {Handler.iAdStatus}  rew {Handler.rAdStatus}  rewInt {Handler.riAdStatus}  b1 {Handler.smallBannerStatus}  b2 {Handler.small2ndBannerStatus}  mrec {Handler.mediumBannerStatus}");
+        lines.Add(
+            $"  int {(AdmobAdsManager.UnityAds ? "second" : "primary")}  rew {(AdmobAdsManager.UnityRewarded ? "second" : "primary")}"
+            + $"  b1 {Tier(AdmobAdsManager.FirstBanner_Low_Ecpm)}  b2 {Tier(AdmobAdsManager.SecondBanner_Low_Ecpm)}  mrec {Tier(AdmobAdsManager.MediumBanner_Low_Ecpm)}"
+            + $"  fallbacks {AdmobAdsManager.Int_UnityCount}/{AdmobAdsManager.RewardVideo_UnityCount}/{AdmobAdsManager.First_Small_Banner_Low_EcpmCount}/{AdmobAdsManager.Second_Small_banner_Low_EcpmCount}/{AdmobAdsManager.MediumbannerLowEcpmCount}");
+        lines.Add(
+            $"  on screen: b1 {OnScreen(manager.SmallBanner_L_Medium_Ecpm, manager.SmallBanner_L_Low_ECPM, AdmobAdsManager.isSmallBannerLoadedFirst)}"
+            + $"  b2 {OnScreen(manager.SmallBanner_R_Medium_Ecpm, manager.SmallBanner_R_Low_ECPM, AdmobAdsManager.isSmallBannerLoadedSecond)}"
+            + $"  mrec {OnScreen(manager.MediumBannerMediumEcpm, manager.MediumBannerLowEcpm, AdmobAdsManager.isMediumBannerLoaded)}");
+        if (runtime.Services.Get<AnalyticsService>() is { } analytics)
+        {
+            var recent = new List<AnalyticsEvent>(RecentScanned);
+            analytics.CopyRecent(recent, RecentScanned);
+            int shown = 0;
+            for (int i = recent.Count - 1; i >= 0 && shown < AdEventsShown; i--)
+            {
+                if (IsAdEvent(recent[i].Name))
+                {
+                    lines.Add("  " + recent[i].Name);
+                    shown++;
+                }
+            }
+        }
+    }
+
+    private static string Tier(bool low) => low ? "low" : "medium";
+
+    /// <summary>Which tier's view of a banner slot is shown, and whether the slot holds a loaded ad.</summary>
+    private static string OnScreen(IBannerView? medium, IBannerView? low, bool loaded)
+    {
+        string shown = medium is { IsVisible: true } ? "medium shown" : low is { IsVisible: true } ? "low shown" : medium is null && low is null ? "no view" : "hidden";
+        return loaded ? shown + " (loaded)" : shown;
+    }
+
+    private static bool IsAdEvent(string name) =>
+        name.StartsWith("Admob", StringComparison.Ordinal) || name.Contains("unity", StringComparison.OrdinalIgnoreCase)
+        || name.Contains(" ad ", StringComparison.Ordinal);
+}

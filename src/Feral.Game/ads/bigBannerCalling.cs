@@ -1,0 +1,39 @@
+using Feral.Game.Save;
+
+namespace Feral.Game.Ads;
+
+/// <summary>
+/// On a screen that shows the medium banner at the bottom left while open and, with <see cref="interstitial"/>,
+/// an interstitial on opening and a fresh interstitial request on closing.
+/// </summary>
+public sealed class bigBannerCalling : Component
+{
+    /// <summary><see cref="StoredKeys.LoadRequest"/> value: an interstitial was just shown, no new one asked for since.</summary>
+    public const int JustShown = 5;
+    public const int Requested = 1;
+
+    public bool interstitial;
+
+    /// <summary>Each time the screen opens.</summary>
+    protected override void OnEnable()
+    {
+        if (interstitial && Runtime.FindObjectOfType<Handler>() is { } ads)
+        {
+            ads.ShowInterstitialAd();
+            Runtime.Settings.SetInt(StoredKeys.LoadRequest, JustShown);
+        }
+
+        Runtime.FindObjectOfType<Handler>()?.ShowMediumBanner(AdPosition.BottomLeft);
+    }
+
+    /// <summary>For the screen's close button.</summary>
+    public void offBanner()
+    {
+        Runtime.FindObjectOfType<Handler>()?.HideMediumBannerEvent();
+        if (interstitial && Runtime.Settings.GetInt(StoredKeys.LoadRequest, 0) == JustShown)
+        {
+            Runtime.Settings.SetInt(StoredKeys.LoadRequest, Requested);
+            Runtime.FindObjectOfType<Handler>()?.LoadInterstitialAd();
+        }
+    }
+}

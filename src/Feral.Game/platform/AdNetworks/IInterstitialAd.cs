@@ -1,0 +1,6 @@
+namespace Feral.Game.Platform.AdNetworks;
+
+public interface IInterstitialAd : IFullScreenAd
+{
+    void Show();
+}
