@@ -72,7 +72,7 @@ public static class DesktopApp
         {
             Seed = seed,
             Settings = settings,
-            AudioBackend = audio,
+            AudioBackend = new OneVoicePerClipPerFrame(audio),
             Log = log,
             Clock = clock,
             UrlOpener = script is null ? new BrowserUrlOpener() : new LoggingUrlOpener(log),

@@ -167,13 +167,13 @@ public sealed class DesktopProgramTests
             $"the first slot should show the served poster: expected about {expected}, is {shown}");
     }
 
-    private static JsonElement SettingsValues(ProgramRun run)
+    internal static JsonElement SettingsValues(ProgramRun run)
     {
         using JsonDocument settings = JsonDocument.Parse(File.ReadAllText(run.PathOf("data/settings.json")));
         return settings.RootElement.GetProperty("values").Clone();
     }
 
-    private static void AssertInOrder(string text, params string[] parts)
+    internal static void AssertInOrder(string text, params string[] parts)
     {
         int at = 0;
         foreach (string part in parts)
