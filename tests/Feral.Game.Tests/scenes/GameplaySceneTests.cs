@@ -52,10 +52,20 @@ public sealed class GameplaySceneTests
         Transform level = game.Host.Find("Level3").Transform;
         var renderers = new List<MeshRenderer>();
         level.GameObject.GetComponentsInChildren(renderers);
+        var staticRoots = new List<Transform> { level.Find("Terrain")!, level.Find("Props")! };
+        for (int i = 0; i < level.ChildCount; i++)
+        {
+            GameObject child = level.GetChild(i).GameObject;
+            if (child.GetComponent<LevelFail>() is not null || child.GetComponent<TigerBreathingTimer>() is not null)
+            {
+                staticRoots.Add(child.Transform);
+            }
+        }
+
         Assert.Contains(renderers, r => r.GameObject.GetComponent<HeightField>() is not null && r.IsStatic);
         Assert.Contains(renderers, r => r.Transform.IsChildOf(level.Find("River")!) && r.IsStatic);
-        Assert.All(renderers, r => Assert.Equal(!r.Transform.IsChildOf(level.Find("Creatures")!), r.IsStatic));
-        Assert.Contains(renderers, r => !r.IsStatic);
+        Assert.All(renderers, r => Assert.Equal(staticRoots.Exists(root => r.Transform.IsChildOf(root)), r.IsStatic));
+        Assert.Contains(renderers, r => r.Transform.IsChildOf(level.Find("Creatures")!) && !r.IsStatic);
         Assert.Equal(renderers.Count(r => r.IsStatic), game.Runtime.Rendering.StaticRenderers.Count);
     }
 
