@@ -17,7 +17,9 @@ public class PathBenchmark
     private const int GroundLayer = 8;
 
     private readonly List<Vector3> corners = [];
+    private readonly List<int> cells = [];
     private NavigationSurface surface = null!;
+    private GridPathfinder finder = null!;
 
     [Params(false, true)]
     public bool Maze { get; set; }
@@ -55,7 +57,18 @@ public class PathBenchmark
         surface.Size = new Vector3(128, 10, 128);
         surface.WalkableLayers = LayerMask.Of(GroundLayer);
         surface.Bake();
+        finder = new GridPathfinder(surface.Width, surface.Depth);
+        finder.Prepare(surface.Grid.Walkable);
         host.Step();
+    }
+
+    /// <summary>The grid search alone, without pulling the path straight: corner to corner.</summary>
+    [Benchmark]
+    public int SearchOnly()
+    {
+        WalkableGrid grid = surface.Grid;
+        bool found = finder.Search(grid.Walkable, grid.Nearest(0, WalkableGrid.AnyRegion), grid.Nearest(grid.Count - 1, WalkableGrid.AnyRegion), cells);
+        return found ? cells.Count : -1;
     }
 
     [Benchmark]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Feral.Desktop.Audio;
 using Feral.Desktop.Cli;
 using Feral.Desktop.Scripting;
@@ -93,11 +94,12 @@ public static class DesktopApp
 
         using DesktopWindow openWindow = window;
         window.SaveNotice.Problem = () => settings.SaveProblem;
+        var audio = new RaylibAudioBackend(log);
         var runtime = new Runtime(new RuntimeOptions
         {
             Seed = seed,
             Settings = settings,
-            AudioBackend = new OneVoicePerClipPerFrame(new RaylibAudioBackend(log)),
+            AudioBackend = new OneVoicePerClipPerFrame(audio),
             Log = log,
             Clock = clock,
             UrlOpener = script is null ? new BrowserUrlOpener() : new LoggingUrlOpener(log),
@@ -143,9 +145,20 @@ public static class DesktopApp
         runtime.Scenes.LoadImmediately(StartScene);
         startup.Mark("splash scene");
         int exit = window.Run(runtime, script, options.Frames);
+        LogMemory(log, window, audio);
         runtime.Shutdown();
         log.Info($"Peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB.");
         return exit;
+    }
+
+    /// <summary>Where the memory went by the end of the run; the rest of the peak is the runtime, the GL driver and the window.</summary>
+    private static void LogMemory(ILog log, DesktopWindow window, RaylibAudioBackend audio)
+    {
+        const double Mb = 1024 * 1024;
+        (long meshes, long fonts, long textures) = window.GpuBytes;
+        log.Info(string.Create(
+            CultureInfo.InvariantCulture,
+            $"Memory: audio {audio.Bytes / Mb:0.0} MB, meshes {meshes / Mb:0.0} MB, fonts {fonts / Mb:0.0} MB, textures {textures / Mb:0.0} MB, managed heap {GC.GetTotalMemory(false) / Mb:0.0} MB, working set {Environment.WorkingSet / Mb:0} MB."));
     }
 
     /// <summary>

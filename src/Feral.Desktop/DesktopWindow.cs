@@ -69,6 +69,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The 3D view's renderer, for the benchmarks to read what it drew.</summary>
     public SceneRenderer SceneRenderer => scene;
 
+    /// <summary>Bytes in the GPU meshes (single and merged), fonts and textures: the window's part of the memory report.</summary>
+    public (long Meshes, long Fonts, long Textures) GpuBytes => (meshes.Bytes + scene.Statics.Bytes, fonts.Bytes, textures.Bytes);
+
     /// <summary>Bytes the main thread allocated while drawing (scene, widgets, overlay) since the window opened.</summary>
     public long DrawAllocatedBytes { get; private set; }
 

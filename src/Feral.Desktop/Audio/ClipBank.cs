@@ -30,6 +30,21 @@ public sealed class ClipBank
         }
     });
 
+    /// <summary>Bytes in the clips made so far (32-bit samples), for the memory report.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (KeyValuePair<string, Lazy<SynthClip>> pair in clips)
+            {
+                total += pair.Value.IsValueCreated ? pair.Value.Value.Samples.Length * 4L : 0;
+            }
+
+            return total;
+        }
+    }
+
     /// <summary>The clip if it is ready; otherwise null, and it is being made.</summary>
     public SynthClip? TryGet(string name)
     {

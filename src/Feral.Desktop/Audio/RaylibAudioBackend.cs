@@ -42,6 +42,21 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public bool HasDevice { get; }
 
+    /// <summary>Bytes of sound held: the synthesized samples and the WAV images the music streams read.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long total = bank.Bytes;
+            foreach (NativeWav image in wavImages.Values)
+            {
+                total += image.Length;
+            }
+
+            return total;
+        }
+    }
+
     public void Play(int voice, AudioClip clip, float volume, bool loop)
     {
         silent.Play(voice, clip, volume, loop);

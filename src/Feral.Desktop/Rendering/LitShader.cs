@@ -101,7 +101,22 @@ public sealed unsafe class LitShader : IDisposable
         }
     }
 
+    /// <summary>A shader file with its <c>#include NAME</c> lines replaced by the named files.</summary>
     private static string Source(string file)
+    {
+        string text = Read(file);
+        int at;
+        while ((at = text.IndexOf("#include ", StringComparison.Ordinal)) >= 0)
+        {
+            int end = text.IndexOf('\n', at);
+            string name = text[(at + "#include ".Length)..end].Trim();
+            text = string.Concat(text.AsSpan(0, at), Read(name), text.AsSpan(end));
+        }
+
+        return text;
+    }
+
+    private static string Read(string file)
     {
         using Stream stream = typeof(LitShader).Assembly.GetManifestResourceStream("Feral.Desktop.Shaders." + file)
             ?? throw new InvalidOperationException("shader resource missing: " + file);

@@ -12,6 +12,21 @@ public sealed class MeshCache : IDisposable
 
     public int CustomCount => custom.Count;
 
+    /// <summary>Bytes in the meshes held, for the memory report.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long total = custom.Sum(static mesh => mesh.Bytes);
+            foreach (GpuMesh mesh in primitives.Values)
+            {
+                total += mesh.Bytes;
+            }
+
+            return total;
+        }
+    }
+
     public GpuMesh Primitive(MeshShape shape, int segments)
     {
         if (!primitives.TryGetValue((shape, segments), out GpuMesh? mesh))

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Feral.Desktop.Rendering.Meshes;
+using Feral.Desktop.Rendering.Static;
 using Feral.Engine;
 using Feral.Engine.Rendering;
 using Raylib_cs;
@@ -8,9 +9,10 @@ using Transform = Feral.Engine.Transform;
 
 namespace Feral.Desktop.Rendering;
 
-/// <summary>Draws the 3D view of the running scene: the sky, then every mesh renderer through the lit shader,
-/// grouped by mesh and look so that repeated objects go to the GPU in one instanced draw.</summary>
-public sealed class SceneRenderer : IDisposable
+/// <summary>Draws the 3D view of the running scene: the sky, then every mesh renderer through the lit shader. Static
+/// renderers are drawn as merged chunks; the others are grouped by mesh and look so that repeated objects go to the
+/// GPU in one instanced draw.</summary>
+public sealed partial class SceneRenderer : IDisposable
 {
     /// <summary>
     /// From this many equal objects on, they go to the GPU in one instanced draw. A software GPU (Mesa's, as under
@@ -30,6 +32,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<BatchKey> stale = [];
     private readonly DrawBatch shadows;
     private readonly Texture2D blobTexture;
+    private readonly StaticScene statics = new(GpuMesh.Upload);
 
     public SceneRenderer(MeshCache meshes, TextureCache textures)
     {
@@ -45,6 +48,20 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>False when the GPU refused the game's shaders; everything is then drawn with Raylib's default shader.</summary>
     public bool ShadersValid => plain.IsValid && instanced.IsValid;
+
+    /// <summary>Off by default. On, every object is drawn on its own at the quality level's roundness, as built: no
+    /// merged chunks, no coarser far shapes (what the benchmarks compare against).</summary>
+    public bool DrawAsBuilt { get; set; }
+
+    /// <summary>When set, every object drawn (a chunk's members one by one) is added to it with the roundness it was
+    /// drawn at: what the benchmarks compare.</summary>
+    public List<(MeshRenderer Renderer, int Roundness)>? Record { get; set; }
+
+    /// <summary>The merged static geometry.</summary>
+    public StaticScene Statics => statics;
+
+    /// <summary>The game's lit shader for single draws, as the last frame left it.</summary>
+    public LitShader PlainShader => plain;
 
     public void Draw(Runtime runtime, int width, int height)
     {
@@ -72,12 +89,28 @@ public sealed class SceneRenderer : IDisposable
 
         Matrix4x4 viewProjection = Matrix4x4.CreateLookAt(position, position + forward, up)
             * Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, (float)width / Math.Max(1, height), near, far);
-        Collect(world, quality, Frustum.FromViewProjection(viewProjection), position, far);
+        var frustum = Frustum.FromViewProjection(viewProjection);
+        ClearBatches();
+        Stats.Renderers = world.Renderers.Count + world.StaticRenderers.Count;
+        Collect(world.Renderers, quality, frustum, position, far);
+        if (!DrawAsBuilt)
+        {
+            statics.Update(world, quality);
+            Collect(statics.Loose, quality, frustum, position, far);
+            CullChunks(quality, frustum, position, far);
+        }
+        else
+        {
+            Collect(world.StaticRenderers, quality, frustum, position, far);
+        }
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
         SetLighting(world, environment, position, far);
+
+        // Moving things first: the animal in front hides much of what follows, and a software GPU skips hidden pixels.
         DrawBatches(quality, transparent: false);
+        DrawChunks(transparent: false);
         if (shadows.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -85,6 +118,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
+        DrawChunks(transparent: true);
         DrawBatches(quality, transparent: true);
         Raylib.EndMode3D();
         meshes.EndFrame();
@@ -104,6 +138,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        statics.Dispose();
         plain.Dispose();
         instanced.Dispose();
         Raylib.UnloadTexture(blobTexture);
@@ -167,7 +202,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void Collect(RenderWorld world, QualityPreset quality, in Frustum frustum, Vector3 eye, float far)
+    private void ClearBatches()
     {
         for (int i = 0; i < used.Count; i++)
         {
@@ -176,8 +211,10 @@ public sealed class SceneRenderer : IDisposable
 
         used.Clear();
         shadows.Clear();
-        IReadOnlyList<MeshRenderer> renderers = world.Renderers;
-        Stats.Renderers = renderers.Count;
+    }
+
+    private void Collect(IReadOnlyList<MeshRenderer> renderers, QualityPreset quality, in Frustum frustum, Vector3 eye, float far)
+    {
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
@@ -191,9 +228,17 @@ public sealed class SceneRenderer : IDisposable
             Matrix4x4 toWorld = transform.LocalToWorld;
             Vector3 centre = toWorld.Translation;
             float radius = mesh.BoundingRadius * MaxAxisScale(toWorld);
-            if (Vector3.Distance(centre, eye) - radius > far || !frustum.Intersects(centre, radius))
+            float distance = Vector3.Distance(centre, eye);
+            if (distance - radius > far || !frustum.Intersects(centre, radius))
             {
                 continue;
+            }
+
+            int roundness = quality.Segments;
+            if (renderer.Shape != MeshShape.Custom && !DrawAsBuilt)
+            {
+                roundness = Roundness.For(radius, distance - radius, quality.Segments);
+                mesh = roundness < quality.Segments ? meshes.Primitive(renderer.Shape, roundness) : mesh;
             }
 
             Engine.Rendering.Material material = renderer.Material;
@@ -211,6 +256,7 @@ public sealed class SceneRenderer : IDisposable
             }
 
             batch.Add(Matrix4x4.Transpose(toWorld));
+            Record?.Add((renderer, roundness));
             Stats.Drawn++;
             if (renderer.CastsShadow && quality.BlobShadows)
             {

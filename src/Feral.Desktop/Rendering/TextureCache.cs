@@ -29,6 +29,9 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>The GPU texture for <paramref name="texture"/>, or the white pixel for none or an unreadable image.</summary>
     public Texture2D Get(EngineTexture? texture) => texture is null ? White : entries.Get(texture, texture.Version);
 
+    /// <summary>Bytes in the textures held (a third more with mipmaps), for the memory report.</summary>
+    public long Bytes => entries.Sum(static t => t.Width * (long)t.Height * 4 * (t.Mipmaps > 1 ? 4 : 3) / 3);
+
     /// <summary>Called once per drawn frame: releases textures that have not been drawn for a while.</summary>
     public void EndFrame() => entries.EndFrame();
 

@@ -69,6 +69,18 @@ internal sealed class VersionedGpuCache<TKey, TGpu>
         released.Clear();
     }
 
+    /// <summary>The total of <paramref name="size"/> over the copies held.</summary>
+    public long Sum(Func<TGpu, long> size)
+    {
+        long total = 0;
+        foreach (Entry entry in entries.Values)
+        {
+            total += size(entry.Gpu);
+        }
+
+        return total;
+    }
+
     /// <summary>Releases every copy.</summary>
     public void Clear()
     {

@@ -40,6 +40,21 @@ public sealed unsafe class FontLibrary : IDisposable
     /// <summary>Time spent rasterising fonts so far (the start-up log shows the first frame's share).</summary>
     public TimeSpan LoadTime { get; private set; }
 
+    /// <summary>Bytes in the glyph atlases held (grey and alpha, two per pixel), for the memory report.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (Entry entry in fonts.Values)
+            {
+                total += entry.Font.Texture.Width * (long)entry.Font.Texture.Height * 2;
+            }
+
+            return total;
+        }
+    }
+
     /// <summary>Rounds a wanted pixel size to the size a font is loaded at: exact when small, coarser steps when big.</summary>
     public static int LoadSize(float pixels)
     {

@@ -3,8 +3,10 @@ using System.Runtime.CompilerServices;
 namespace Feral.Engine.Navigation;
 
 /// <summary>
-/// A* over a walkable grid: 8 neighbours, no corner cutting, octile distances, a binary heap with decrease-key.
-/// All buffers are allocated once per grid size and reused by every search.
+/// A* over a walkable grid: 8 neighbours, no corner cutting, a binary heap with decrease-key. The estimate to the
+/// goal is the octile distance, raised by landmarks once <see cref="Prepare"/> ran: true walking distances from a few
+/// far-apart cells, which know the way round walls, so a search through a maze stays near its path instead of
+/// flooding the grid. All buffers are allocated once per grid size and reused by every search.
 /// </summary>
 internal sealed class GridPathfinder
 {
@@ -12,6 +14,9 @@ internal sealed class GridPathfinder
 
     /// <summary>A hair above 1, so that among equal scores the node nearer the goal comes first.</summary>
     private const float TieBreak = 1.001f;
+
+    /// <summary>Four corners' worth: enough for the estimate to see round a level's walls, cheap to look up.</summary>
+    private const int LandmarkCount = 4;
 
     private readonly int width;
     private readonly int depth;
@@ -22,6 +27,12 @@ internal sealed class GridPathfinder
     private readonly int[] mark;
     private readonly HeapEntry[] heap;
     private readonly int[] heapIndex;
+    private readonly float[][] landmarks = new float[LandmarkCount][];
+    private readonly float[] goalToLandmark = new float[LandmarkCount];
+    private readonly int[] activeLandmarks = new int[LandmarkCount];
+    private int landmarkCount;
+    private int activeCount;
+    private bool flooding;
     private int heapCount;
     private int search;
     private int goalX;
@@ -45,24 +56,24 @@ internal sealed class GridPathfinder
     /// </summary>
     public bool Search(bool[] walkable, int start, int goal, List<int> path)
     {
-        if (search >= (int.MaxValue / 2) - 1)
+        int open = Begin(goal);
+        activeCount = 0;
+        for (int k = 0; k < landmarkCount; k++)
         {
-            Array.Clear(mark);
-            search = 0;
+            // A landmark that cannot reach the goal says nothing about it.
+            goalToLandmark[k] = landmarks[k][goal];
+            if (float.IsFinite(goalToLandmark[k]))
+            {
+                activeLandmarks[activeCount++] = k;
+            }
         }
 
-        search++;
-        int open = 2 * search;
-        heapCount = 0;
-        goalX = goal % width;
-        goalZ = goal / width;
         mark[start] = open;
         cost[start] = 0;
         parent[start] = -1;
-        float startDistance = Heuristic(start % width, start / width);
-        Push(start, startDistance);
+        Push(start, Heuristic(start, start % width, start / width));
         int nearest = start;
-        float nearestDistance = startDistance;
+        float nearestDistance = Octile(start % width, start / width);
         while (heapCount > 0)
         {
             int node = Pop();
@@ -75,7 +86,7 @@ internal sealed class GridPathfinder
             mark[node] = open + 1;
             int x = node % width;
             int z = node / width;
-            float distance = Heuristic(x, z);
+            float distance = Octile(x, z);
             if (distance < nearestDistance)
             {
                 nearestDistance = distance;
@@ -87,6 +98,89 @@ internal sealed class GridPathfinder
 
         Trace(nearest, path);
         return false;
+    }
+
+    /// <summary>
+    /// Picks the landmarks for <paramref name="walkable"/> and measures the walking distance from each to every cell:
+    /// the first is the cell farthest from some walkable cell, each next one the cell farthest from those chosen.
+    /// Call after the grid changed; until then searches use the octile distance alone.
+    /// </summary>
+    public void Prepare(bool[] walkable)
+    {
+        landmarkCount = 0;
+        int seed = Array.IndexOf(walkable, true);
+        if (seed < 0)
+        {
+            return;
+        }
+
+        float[] nearestLandmark = new float[walkable.Length];
+        Flood(walkable, seed, nearestLandmark);
+        for (int k = 0; k < LandmarkCount; k++)
+        {
+            int farthest = -1;
+            for (int cell = 0; cell < nearestLandmark.Length; cell++)
+            {
+                if (float.IsFinite(nearestLandmark[cell]) && (farthest < 0 || nearestLandmark[cell] > nearestLandmark[farthest]))
+                {
+                    farthest = cell;
+                }
+            }
+
+            if (farthest < 0 || (k > 0 && nearestLandmark[farthest] <= 0))
+            {
+                break;
+            }
+
+            landmarks[k] ??= new float[walkable.Length];
+            Flood(walkable, farthest, landmarks[k]);
+            for (int cell = 0; cell < nearestLandmark.Length; cell++)
+            {
+                nearestLandmark[cell] = k == 0 ? landmarks[k][cell] : MathF.Min(nearestLandmark[cell], landmarks[k][cell]);
+            }
+
+            landmarkCount = k + 1;
+        }
+    }
+
+    /// <summary>Walking distance from <paramref name="start"/> to every cell (infinity where it cannot go).</summary>
+    private void Flood(bool[] walkable, int start, float[] into)
+    {
+        flooding = true;
+        int open = Begin(-1);
+        mark[start] = open;
+        cost[start] = 0;
+        parent[start] = -1;
+        Push(start, 0);
+        while (heapCount > 0)
+        {
+            int node = Pop();
+            mark[node] = open + 1;
+            Expand(walkable, node, node % width, node / width, open);
+        }
+
+        for (int cell = 0; cell < into.Length; cell++)
+        {
+            into[cell] = mark[cell] == open + 1 ? cost[cell] : float.PositiveInfinity;
+        }
+
+        flooding = false;
+    }
+
+    /// <summary>Starts a search (or a flood, for a goal of -1) on the shared buffers; returns its open mark.</summary>
+    private int Begin(int goal)
+    {
+        if (search >= (int.MaxValue / 2) - 1)
+        {
+            Array.Clear(mark);
+            search = 0;
+        }
+
+        search++;
+        heapCount = 0;
+        goalX = goal % width;
+        goalZ = goal / width;
+        return 2 * search;
     }
 
     private void Expand(bool[] walkable, int node, int x, int z, int open)
@@ -150,25 +244,47 @@ internal sealed class GridPathfinder
             mark[next] = open;
             cost[next] = nextCost;
             parent[next] = node;
-            Push(next, nextCost + Heuristic(x, z));
+            Push(next, nextCost + Heuristic(next, x, z));
         }
         else if (nextCost < cost[next])
         {
             cost[next] = nextCost;
             parent[next] = node;
             int index = heapIndex[next];
-            heap[index].Score = nextCost + Heuristic(x, z);
+            heap[index].Score = nextCost + Heuristic(next, x, z);
             SiftUp(index);
         }
     }
 
+    /// <summary>
+    /// The estimate from <paramref name="cell"/> at (x, z) to the goal: the octile distance, or what a landmark knows
+    /// when that is more (by the triangle inequality, never more than the true distance). Nothing while flooding.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Heuristic(int cell, int x, int z)
+    {
+        if (flooding)
+        {
+            return 0f;
+        }
+
+        float estimate = Octile(x, z);
+        for (int i = 0; i < activeCount; i++)
+        {
+            int k = activeLandmarks[i];
+            estimate = MathF.Max(estimate, MathF.Abs(goalToLandmark[k] - landmarks[k][cell]));
+        }
+
+        return estimate * TieBreak;
+    }
+
     /// <summary>Octile distance to the goal, from coordinates (a division per neighbour would cost more than the rest).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private float Heuristic(int x, int z)
+    private float Octile(int x, int z)
     {
         int dx = Math.Abs(x - goalX);
         int dz = Math.Abs(z - goalZ);
-        return (dx + dz + ((Diagonal - 2f) * Math.Min(dx, dz))) * TieBreak;
+        return dx + dz + ((Diagonal - 2f) * Math.Min(dx, dz));
     }
 
     private void Trace(int end, List<int> path)

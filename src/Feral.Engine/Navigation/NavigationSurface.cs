@@ -87,6 +87,10 @@ public sealed class NavigationSurface : Component, IEngineHooks
         }
 
         grid.LabelRegions();
+        finder!.Prepare(grid.Walkable);
+
+        // Agents walk this area: their colliders should not allocate as they cross it.
+        physics.Reserve(Bounds.FromCenter(center, half));
         BakeVersion++;
     }
 

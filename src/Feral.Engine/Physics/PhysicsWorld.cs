@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld
 
     private const float DefaultCellSize = 4f;
     private const int SolverRounds = 4;
+
+    /// <summary>Room per cell made by <see cref="Reserve"/>: a few creatures with their hit zones side by side.</summary>
+    private const int ReservedPerCell = 16;
     private const float SettleSpeed = 0.05f;
 
     private readonly List<Collider> colliders = [];
@@ -38,6 +41,12 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Trigger pairs that overlap and solid pairs that touch right now.</summary>
     public int ContactPairCount => contacts.PairCount;
+
+    /// <summary>
+    /// Readies the broad phase for colliders moving about inside <paramref name="area"/> (a level's walkable ground), so
+    /// that crossing into cells nothing used before allocates nothing.
+    /// </summary>
+    public void Reserve(in Bounds area) => hash.Reserve(area, ReservedPerCell);
 
     /// <summary>Brings every collider's cached shape up to date with its transform (queries otherwise see the last step).</summary>
     public void SyncTransforms()

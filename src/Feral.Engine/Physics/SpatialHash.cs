@@ -83,6 +83,32 @@ internal sealed class SpatialHash
         }
     }
 
+    /// <summary>
+    /// Gives every bucket under <paramref name="area"/> room for <paramref name="perBucket"/> colliders, so things moving
+    /// about in it allocate nothing when they enter a cell no collider used before.
+    /// </summary>
+    public void Reserve(in Bounds area, int perBucket)
+    {
+        long cells = ((long)Cell(area.Max.X) - Cell(area.Min.X) + 1) * ((long)Cell(area.Max.Z) - Cell(area.Min.Z) + 1);
+        if (cells >= BucketCount)
+        {
+            for (int b = 0; b < BucketCount; b++)
+            {
+                Room(b, perBucket);
+            }
+
+            return;
+        }
+
+        for (int x = Cell(area.Min.X); x <= Cell(area.Max.X); x++)
+        {
+            for (int z = Cell(area.Min.Z); z <= Cell(area.Max.Z); z++)
+            {
+                Room(Bucket(x, z), perBucket);
+            }
+        }
+    }
+
     /// <summary>Moves the collider to the cells of its new bounds; nothing to do when they are the same.</summary>
     public void Update(Collider collider)
     {
@@ -96,6 +122,15 @@ internal sealed class SpatialHash
 
         Remove(collider);
         Insert(collider);
+    }
+
+    private void Room(int bucket, int perBucket)
+    {
+        List<Collider> list = buckets[bucket] ??= new List<Collider>(perBucket);
+        if (list.Capacity < perBucket)
+        {
+            list.Capacity = perBucket;
+        }
     }
 
     /// <summary>Adds every collider whose bounds touch <paramref name="area"/> to <paramref name="results"/>, each once.</summary>

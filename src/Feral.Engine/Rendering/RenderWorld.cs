@@ -7,9 +7,17 @@ public sealed class RenderWorld
     public const int MaxQuality = 5;
 
     private readonly List<MeshRenderer> renderers = [];
+    private readonly List<MeshRenderer> staticRenderers = [];
     private int qualityLevel = 3;
 
+    /// <summary>The enabled renderers that may move.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    /// <summary>The enabled renderers marked <see cref="MeshRenderer.IsStatic"/>.</summary>
+    public IReadOnlyList<MeshRenderer> StaticRenderers => staticRenderers;
+
+    /// <summary>Rises whenever a static renderer is enabled or disabled, so merged geometry knows to catch up.</summary>
+    public int StaticVersion { get; private set; }
 
     public List<Camera> Cameras { get; } = [];
 
@@ -44,23 +52,36 @@ public sealed class RenderWorld
 
     internal void Add(MeshRenderer renderer)
     {
-        renderer.RenderIndex = renderers.Count;
-        renderers.Add(renderer);
+        List<MeshRenderer> list = ListOf(renderer);
+        renderer.RenderIndex = list.Count;
+        list.Add(renderer);
     }
 
     internal void Remove(MeshRenderer renderer)
     {
+        List<MeshRenderer> list = ListOf(renderer);
         int index = renderer.RenderIndex;
-        if (index >= 0 && index < renderers.Count && renderers[index] == renderer)
+        if (index >= 0 && index < list.Count && list[index] == renderer)
         {
             // Order does not matter to the renderer, so the last one takes the freed place.
-            MeshRenderer last = renderers[^1];
-            renderers[index] = last;
+            MeshRenderer last = list[^1];
+            list[index] = last;
             last.RenderIndex = index;
-            renderers.RemoveAt(renderers.Count - 1);
+            list.RemoveAt(list.Count - 1);
             renderer.RenderIndex = -1;
         }
     }
 
     internal void ResetEnvironment() => Environment = new RenderEnvironment();
+
+    private List<MeshRenderer> ListOf(MeshRenderer renderer)
+    {
+        if (!renderer.IsStatic)
+        {
+            return renderers;
+        }
+
+        StaticVersion++;
+        return staticRenderers;
+    }
 }

@@ -13,6 +13,7 @@ public sealed partial class KZ_GameController
     private static readonly Color WarningColor = new(255, 0, 0, 255);
 
     private int shownKills = -1;
+    private CountdownTexts? countdown;
 
     /// <summary>Once, when the gameplay scene is built: publishes the controller and shows the scenery and the rig.</summary>
     protected override void OnCreate()
@@ -42,6 +43,7 @@ public sealed partial class KZ_GameController
         checkSound();
         if (isTimerEnabled)
         {
+            countdown = new CountdownTexts((int)LevelTime);
             InvokeRepeating(GameTimer, 0f, 1f);
         }
 
@@ -182,7 +184,8 @@ public sealed partial class KZ_GameController
         int left = Math.Max(0, (int)LevelTime);
         minutes = left / 60;
         seconds = left % 60;
-        time = minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
+        countdown ??= new CountdownTexts(left);
+        time = countdown.Text(left);
         if (Game_Elements.Timer_txt is { } timerText)
         {
             timerText.Text = time;

@@ -49,6 +49,9 @@ public sealed class LevelContent : Component
             PropFactory.Create(Runtime, KindName(prop.Kind), OnGround(ground, prop.Position), prop.Yaw, prop.Scale, props);
         }
 
+        StaticGeometry.Mark(terrain);
+        StaticGeometry.Mark(props);
+
         GameObject creatures = GameObject.AddChild("Creatures");
         for (int i = 0; i < level.Creatures.Count; i++)
         {

@@ -62,7 +62,7 @@ public sealed class LevelHunt : Component
 
         for (int i = 0; i < level.FailVolumes.Count; i++)
         {
-            HazardKit.FailVolume(Runtime, level.FailVolumes[i], GameObject);
+            StaticGeometry.Mark(HazardKit.FailVolume(Runtime, level.FailVolumes[i], GameObject));
         }
 
         for (int i = 0; i < level.BreathingVolumes.Count; i++)
@@ -70,6 +70,7 @@ public sealed class LevelHunt : Component
             TigerBreathingTimer timer = HazardKit.BreathingVolume(Runtime, level.BreathingVolumes[i], GameObject);
             timer.image = gauge;
             timer.ImageFiller = gaugeFill;
+            StaticGeometry.Mark(timer.GameObject);
         }
     }
 

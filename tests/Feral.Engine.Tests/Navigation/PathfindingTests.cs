@@ -126,4 +126,121 @@ public sealed class PathfindingTests
         Assert.Equal(399, path[^1]);
         Assert.True(finder.Search(walkable, 0, 399, path), "a second search on the same buffers works too");
     }
+
+    /// <summary>Scattered blocks and walls, seeded: every path is made of legal steps and as short as a plain Dijkstra's.</summary>
+    [Theory]
+    [InlineData(1, 0.1, false)]
+    [InlineData(2, 0.25, false)]
+    [InlineData(3, 0.4, false)]
+    [InlineData(4, 0.2, false)]
+    [InlineData(1, 0.1, true)]
+    [InlineData(2, 0.25, true)]
+    [InlineData(3, 0.4, true)]
+    [InlineData(4, 0.2, true)]
+    public void SearchFindsAShortestLegalPathOnRandomGrids(int seed, double blocked, bool landmarks)
+    {
+        const int Side = 40;
+        var random = new Random(seed);
+        bool[] walkable = new bool[Side * Side];
+        for (int i = 0; i < walkable.Length; i++)
+        {
+            walkable[i] = random.NextDouble() >= blocked;
+        }
+
+        for (int z = 4; z < Side - 4; z += 9)
+        {
+            int gap = random.Next(Side);
+            for (int x = 0; x < Side; x++)
+            {
+                walkable[(z * Side) + x] &= Math.Abs(x - gap) > 1 && random.NextDouble() > 0.05;
+            }
+        }
+
+        var finder = new GridPathfinder(Side, Side);
+        var path = new List<int>();
+        for (int trial = 0; trial < 30; trial++)
+        {
+            int start = random.Next(walkable.Length);
+            int goal = random.Next(walkable.Length);
+            (walkable[start], walkable[goal]) = (true, true);
+            if (landmarks)
+            {
+                finder.Prepare(walkable);
+            }
+
+            double best = ShortestByDijkstra(walkable, Side, start, goal);
+
+            bool found = finder.Search(walkable, start, goal, path);
+
+            Assert.Equal(!double.IsInfinity(best), found);
+            Assert.Equal(start, path[0]);
+            double length = 0;
+            for (int i = 1; i < path.Count; i++)
+            {
+                length += StepCost(walkable, Side, path[i - 1], path[i]);
+            }
+
+            if (found)
+            {
+                Assert.Equal(goal, path[^1]);
+                Assert.InRange(length, best - 1e-3, (best * 1.001) + 1e-3);
+            }
+        }
+    }
+
+    /// <summary>The cost of one legal step between neighbours; a step that jumps or cuts a corner fails the test.</summary>
+    private static double StepCost(bool[] walkable, int side, int from, int to)
+    {
+        int dx = (to % side) - (from % side);
+        int dz = (to / side) - (from / side);
+        Assert.True(Math.Abs(dx) <= 1 && Math.Abs(dz) <= 1 && (dx != 0 || dz != 0) && walkable[to], $"step {from} -> {to}");
+        if (dx != 0 && dz != 0)
+        {
+            Assert.True(walkable[from + dx] && walkable[from + (dz * side)], $"corner cut {from} -> {to}");
+            return 1.41421356;
+        }
+
+        return 1;
+    }
+
+    private static double ShortestByDijkstra(bool[] walkable, int side, int start, int goal)
+    {
+        double[] best = new double[walkable.Length];
+        Array.Fill(best, double.PositiveInfinity);
+        best[start] = 0;
+        var queue = new PriorityQueue<int, double>();
+        queue.Enqueue(start, 0);
+        while (queue.TryDequeue(out int cell, out double cost))
+        {
+            if (cost > best[cell])
+            {
+                continue;
+            }
+
+            int x = cell % side;
+            int z = cell / side;
+            for (int dz = -1; dz <= 1; dz++)
+            {
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int nx = x + dx;
+                    int nz = z + dz;
+                    if ((dx == 0 && dz == 0) || nx < 0 || nz < 0 || nx >= side || nz >= side || !walkable[(nz * side) + nx]
+                        || (dx != 0 && dz != 0 && (!walkable[(z * side) + nx] || !walkable[(nz * side) + x])))
+                    {
+                        continue;
+                    }
+
+                    double next = cost + (dx != 0 && dz != 0 ? 1.41421356 : 1);
+                    if (next < best[(nz * side) + nx] - 1e-9)
+                    {
+                        best[(nz * side) + nx] = next;
+                        queue.Enqueue((nz * side) + nx, next);
+                    }
+                }
+            }
+        }
+
+        return best[goal];
+    }
 }

@@ -1,3 +1,5 @@
+using Feral.Engine;
+using Feral.Engine.Rendering;
 using Feral.Engine.Ui;
 using Feral.Game.Art.Terrain;
 using Feral.Game.Content;
@@ -38,6 +40,33 @@ public sealed class GameplaySceneTests
         Assert.Equal(level.TimeSeconds > 0, controller.Survive!.GameObject.ActiveSelf);
         Assert.Equal("TIME LEFT", controller.Survive.Transform.Find("SurviveCaption")!.GameObject.GetComponent<UiText>()!.Text);
         Assert.Equal(controller.levels.Length, controller.playableLevels);
+    }
+
+    [Fact]
+    public void ALevelsLandPropsAndHazardsAreStaticAndItsCreaturesAreNot()
+    {
+        KZ_SaveData.Instance.CurrentLevel = 2;
+        game.Host.Load("KZ_Gameplay");
+        game.Host.Step(2);
+
+        Transform level = game.Host.Find("Level3").Transform;
+        var renderers = new List<MeshRenderer>();
+        level.GameObject.GetComponentsInChildren(renderers);
+        var staticRoots = new List<Transform> { level.Find("Terrain")!, level.Find("Props")! };
+        for (int i = 0; i < level.ChildCount; i++)
+        {
+            GameObject child = level.GetChild(i).GameObject;
+            if (child.GetComponent<LevelFail>() is not null || child.GetComponent<TigerBreathingTimer>() is not null)
+            {
+                staticRoots.Add(child.Transform);
+            }
+        }
+
+        Assert.Contains(renderers, r => r.GameObject.GetComponent<HeightField>() is not null && r.IsStatic);
+        Assert.Contains(renderers, r => r.Transform.IsChildOf(level.Find("River")!) && r.IsStatic);
+        Assert.All(renderers, r => Assert.Equal(staticRoots.Exists(root => r.Transform.IsChildOf(root)), r.IsStatic));
+        Assert.Contains(renderers, r => r.Transform.IsChildOf(level.Find("Creatures")!) && !r.IsStatic);
+        Assert.Equal(renderers.Count(r => r.IsStatic), game.Runtime.Rendering.StaticRenderers.Count);
     }
 
     [Fact]

@@ -8,15 +8,19 @@ public sealed unsafe class GpuMesh : IDisposable
 {
     private bool disposed;
 
-    private GpuMesh(Mesh mesh, float radius)
+    private GpuMesh(Mesh mesh, float radius, long bytes)
     {
         Mesh = mesh;
         BoundingRadius = radius;
+        Bytes = bytes;
     }
 
     public Mesh Mesh { get; }
 
     public float BoundingRadius { get; }
+
+    /// <summary>What its buffers hold: positions, normals, texture coordinates, colours and indices.</summary>
+    public long Bytes { get; }
 
     /// <summary>Uploads the geometry. Raylib indexes with 16 bits, so a bigger mesh is sent as a plain triangle list.</summary>
     public static GpuMesh Upload(MeshGeometry geometry)
@@ -64,7 +68,8 @@ public sealed unsafe class GpuMesh : IDisposable
 
         Raylib.UploadMesh(ref mesh, false);
         ReleaseUploadedArrays(ref mesh);
-        return new GpuMesh(mesh, geometry.BoundingRadius());
+        long bytes = ((long)vertexCount * (12 + 12 + 8 + (colored ? 4 : 0))) + (indexed ? geometry.Indices.Count * 2L : 0);
+        return new GpuMesh(mesh, geometry.BoundingRadius(), bytes);
     }
 
     /// <summary>

@@ -28,6 +28,16 @@ public sealed class MeshGeometry
         return Positions.Count - 1;
     }
 
+    /// <summary>Empties the mesh but keeps its room, for building the next one in the same buffers.</summary>
+    public void Clear()
+    {
+        Positions.Clear();
+        Normals.Clear();
+        TexCoords.Clear();
+        Colors.Clear();
+        Indices.Clear();
+    }
+
     public void AddTriangle(int a, int b, int c)
     {
         Indices.Add(a);

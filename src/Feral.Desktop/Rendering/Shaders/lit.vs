@@ -9,16 +9,15 @@ uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
 
-out vec3 fragPosition;
 out vec2 fragTexCoord;
-out vec3 fragNormal;
 out vec4 fragColor;
+
+#include lit_light.glsl
 
 void main()
 {
-    fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
     fragTexCoord = vertexTexCoord;
-    fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     fragColor = vertexColor;
+    shade(vec3(matModel * vec4(vertexPosition, 1.0)), normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -9,18 +9,17 @@ in mat4 instanceTransform;
 
 uniform mat4 mvp;
 
-out vec3 fragPosition;
 out vec2 fragTexCoord;
-out vec3 fragNormal;
 out vec4 fragColor;
+
+#include lit_light.glsl
 
 void main()
 {
     vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-    fragPosition = world.xyz;
     fragTexCoord = vertexTexCoord;
-    // Instances are scaled uniformly or nearly so: the upper 3x3 is a good enough normal matrix.
-    fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
     fragColor = vertexColor;
+    // Instances are scaled uniformly or nearly so: the upper 3x3 is a good enough normal matrix.
+    shade(world.xyz, normalize(mat3(instanceTransform) * vertexNormal));
     gl_Position = mvp * world;
 }

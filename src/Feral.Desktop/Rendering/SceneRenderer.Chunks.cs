@@ -1,0 +1,85 @@
+using System.Numerics;
+using Feral.Desktop.Rendering.Static;
+using Raylib_cs;
+
+namespace Feral.Desktop.Rendering;
+
+/// <summary>The merged static chunks: culled as a whole, drawn near to far with the lit shader.</summary>
+public sealed partial class SceneRenderer
+{
+    private readonly List<StaticChunk> visibleChunks = [];
+    private readonly List<float> chunkDistances = [];
+    private readonly List<bool> coarse = [];
+
+    private void CullChunks(QualityPreset quality, in Frustum frustum, Vector3 eye, float far)
+    {
+        visibleChunks.Clear();
+        chunkDistances.Clear();
+        coarse.Clear();
+        IReadOnlyList<StaticChunk> chunks = statics.Chunks;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            StaticChunk chunk = chunks[i];
+            float distance = Vector3.Distance(chunk.Centre, eye);
+            if (chunk.Kept == 0 || distance - chunk.Radius > far || !frustum.Intersects(chunk.Centre, chunk.Radius))
+            {
+                continue;
+            }
+
+            // Near to far keeps hidden pixels from being shaded; the big pieces (the land) go last, as they lie behind.
+            float order = chunk.Key.IsLarge ? float.MaxValue : distance;
+            int at = visibleChunks.Count;
+            while (at > 0 && chunkDistances[at - 1] > order)
+            {
+                at--;
+            }
+
+            visibleChunks.Insert(at, chunk);
+            chunkDistances.Insert(at, order);
+            coarse.Insert(at, IsFar(chunk, distance));
+            Stats.Drawn += chunk.Kept;
+            RecordMembers(chunk, quality, IsFar(chunk, distance));
+        }
+    }
+
+    private static bool IsFar(StaticChunk chunk, float distance) => !chunk.Key.IsLarge && distance - chunk.Radius >= StaticScene.FarDistance;
+
+    private void RecordMembers(StaticChunk chunk, QualityPreset quality, bool far)
+    {
+        if (Record is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < chunk.Members.Count; i++)
+        {
+            StaticMember member = chunk.Members[i];
+            if (statics.Keeps(member, quality))
+            {
+                Record.Add((member.Renderer, far ? Roundness.For(member.Radius, StaticScene.FarDistance, quality.Segments) : quality.Segments));
+            }
+        }
+    }
+
+    private void DrawChunks(bool transparent)
+    {
+        for (int i = 0; i < visibleChunks.Count; i++)
+        {
+            StaticChunk chunk = visibleChunks[i];
+            ChunkLook look = chunk.Key.Look;
+            IReadOnlyList<Meshes.GpuMesh> parts = coarse[i] ? chunk.FarParts : chunk.Parts;
+            if (look.Transparent != transparent)
+            {
+                continue;
+            }
+
+            plain.SetUnlit(look.Unlit);
+            Raylib_cs.Material material = plain.Material(Raylib_cs.Color.White, textures.Get(look.Texture));
+            for (int p = 0; p < parts.Count; p++)
+            {
+                Raylib.DrawMesh(parts[p].Mesh, material, Matrix4x4.Identity);
+                Stats.DrawCalls++;
+            }
+        }
+    }
+}

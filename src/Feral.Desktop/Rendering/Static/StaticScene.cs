@@ -1,0 +1,367 @@
+using System.Numerics;
+using Feral.Desktop.Rendering.Meshes;
+using Feral.Engine.Rendering;
+
+namespace Feral.Desktop.Rendering.Static;
+
+/// <summary>
+/// The static renderers merged into a few meshes per ground square, built when a level's objects are enabled. A
+/// square is rebuilt when one of its objects is enabled, disabled or destroyed, and when the quality level changes;
+/// an object that moves or changes its look leaves merging for good and is drawn on its own (<see cref="Loose"/>).
+/// </summary>
+public sealed class StaticScene : IDisposable
+{
+    /// <summary>Side of a ground square: small enough that culling skips what is behind, big enough to keep draws few.</summary>
+    public const float ChunkSize = 32f;
+
+    /// <summary>A chunk whose nearest point is at least this far is drawn with its coarse meshes.</summary>
+    public const float FarDistance = 32f;
+
+    private readonly Func<MeshGeometry, GpuMesh?> upload;
+    private readonly Dictionary<MeshRenderer, StaticMember> byRenderer = new(ReferenceEqualityComparer.Instance);
+    private readonly List<StaticMember> members = [];
+    private readonly Dictionary<ChunkKey, StaticChunk> byKey = [];
+    private readonly List<StaticChunk> chunks = [];
+    private readonly Dictionary<MeshRenderer, int> demoted = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> loose = [];
+    private readonly List<MeshRenderer> gone = [];
+    private readonly Dictionary<DetailKey, int> detailCounts = [];
+    private readonly Dictionary<(MeshShape Shape, int Segments), MeshGeometry> primitives = [];
+    private readonly Dictionary<MeshData, MeshGeometry> customs = new(ReferenceEqualityComparer.Instance);
+    private readonly MeshGeometry merged = new();
+    private int seenVersion = -1;
+    private int sync;
+    private int segments = -1;
+    private float detail = -1;
+    private bool dirty;
+
+    /// <param name="upload">Sends a merged mesh to the GPU; null where there is none (tests).</param>
+    public StaticScene(Func<MeshGeometry, GpuMesh?> upload)
+    {
+        this.upload = upload;
+    }
+
+    public IReadOnlyList<StaticChunk> Chunks => chunks;
+
+    /// <summary>Static renderers drawn on their own: moved or changed since merged, or casting a shadow.</summary>
+    public IReadOnlyList<MeshRenderer> Loose => loose;
+
+    public int MemberCount => members.Count;
+
+    /// <summary>Bytes in the merged meshes, for the memory report.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long total = 0;
+            for (int i = 0; i < chunks.Count; i++)
+            {
+                total += chunks[i].Bytes;
+            }
+
+            return total;
+        }
+    }
+
+    /// <summary>How many times a chunk was merged, for tests and the overlay.</summary>
+    public int Builds { get; private set; }
+
+    /// <summary>Called every drawn frame before culling: catches up with the world and rebuilds what changed.</summary>
+    public void Update(RenderWorld world, QualityPreset quality)
+    {
+        if (quality.Segments != segments || quality.Detail != detail)
+        {
+            segments = quality.Segments;
+            detail = quality.Detail;
+            MarkAllDirty();
+        }
+
+        if (world.StaticVersion != seenVersion)
+        {
+            seenVersion = world.StaticVersion;
+            Sync(world.StaticRenderers);
+        }
+
+        for (int i = members.Count - 1; i >= 0; i--)
+        {
+            if (members[i].Changed())
+            {
+                StaticMember member = members[i];
+                Remove(member);
+                demoted[member.Renderer] = sync;
+                loose.Add(member.Renderer);
+            }
+        }
+
+        if (dirty)
+        {
+            Rebuild(quality);
+        }
+    }
+
+    /// <summary>The geometry a renderer draws at the quality level's roundness; shared, do not change it.</summary>
+    public MeshGeometry Source(MeshRenderer renderer) => Source(renderer, segments);
+
+    /// <summary>The geometry a renderer draws with round shapes of <paramref name="roundness"/> segments; shared, do not change it.</summary>
+    public MeshGeometry Source(MeshRenderer renderer, int roundness)
+    {
+        if (renderer.Shape == MeshShape.Custom)
+        {
+            MeshData data = renderer.Mesh!;
+            if (!customs.TryGetValue(data, out MeshGeometry? custom))
+            {
+                custom = PrimitiveGeometry.From(data);
+                customs[data] = custom;
+            }
+
+            return custom;
+        }
+
+        if (!primitives.TryGetValue((renderer.Shape, roundness), out MeshGeometry? primitive))
+        {
+            primitive = PrimitiveGeometry.For(renderer.Shape, roundness);
+            primitives[(renderer.Shape, roundness)] = primitive;
+        }
+
+        return primitive;
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            chunks[i].ReleaseParts();
+        }
+
+        chunks.Clear();
+        byKey.Clear();
+        members.Clear();
+        byRenderer.Clear();
+    }
+
+    private static bool Mergeable(MeshRenderer renderer) =>
+        !renderer.CastsShadow && (renderer.Shape != MeshShape.Custom || renderer.Mesh is { Indices.Length: > 0 });
+
+    private void Sync(IReadOnlyList<MeshRenderer> statics)
+    {
+        sync++;
+        loose.Clear();
+        for (int i = 0; i < statics.Count; i++)
+        {
+            MeshRenderer renderer = statics[i];
+            if (byRenderer.TryGetValue(renderer, out StaticMember? member))
+            {
+                member.Seen = sync;
+            }
+            else if (demoted.ContainsKey(renderer) || !Mergeable(renderer))
+            {
+                demoted[renderer] = sync;
+                loose.Add(renderer);
+            }
+            else
+            {
+                Add(new StaticMember(renderer) { Seen = sync });
+            }
+        }
+
+        for (int i = members.Count - 1; i >= 0; i--)
+        {
+            if (members[i].Seen != sync)
+            {
+                Remove(members[i]);
+            }
+        }
+
+        // A renderer gone from the world forgets it was demoted; enabled again, it is merged again until it moves.
+        foreach (KeyValuePair<MeshRenderer, int> pair in demoted)
+        {
+            if (pair.Value != sync)
+            {
+                gone.Add(pair.Key);
+            }
+        }
+
+        for (int i = 0; i < gone.Count; i++)
+        {
+            demoted.Remove(gone[i]);
+        }
+
+        gone.Clear();
+    }
+
+    private void Add(StaticMember member)
+    {
+        MeshGeometry source = Source(member.Renderer);
+        Matrix4x4 world = member.World;
+        float scale = MathF.Sqrt(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        Vector3 at = world.Translation;
+        ChunkLook look = member.Detail.Look;
+        member.Radius = source.BoundingRadius() * scale;
+        ChunkKey key = member.Radius > ChunkSize
+            ? new ChunkKey(ChunkKey.Large, 0, look)
+            : new ChunkKey((int)MathF.Floor(at.X / ChunkSize), (int)MathF.Floor(at.Z / ChunkSize), look);
+        if (!byKey.TryGetValue(key, out StaticChunk? chunk))
+        {
+            chunk = new StaticChunk(key);
+            byKey[key] = chunk;
+            chunks.Add(chunk);
+        }
+
+        member.Chunk = chunk;
+        member.Slot = members.Count;
+        members.Add(member);
+        byRenderer[member.Renderer] = member;
+        chunk.Members.Add(member);
+        Touch(chunk);
+        CountDetail(member.Detail, +1);
+    }
+
+    private void Remove(StaticMember member)
+    {
+        StaticMember last = members[^1];
+        members[member.Slot] = last;
+        last.Slot = member.Slot;
+        members.RemoveAt(members.Count - 1);
+        byRenderer.Remove(member.Renderer);
+        StaticChunk chunk = member.Chunk!;
+        chunk.Members.Remove(member);
+        Touch(chunk);
+        CountDetail(member.Detail, -1);
+    }
+
+    private void Touch(StaticChunk chunk)
+    {
+        chunk.Dirty = true;
+        dirty = true;
+    }
+
+    /// <summary>A mesh and look crossing the small-props count changes which copies are thinned everywhere.</summary>
+    private void CountDetail(DetailKey key, int change)
+    {
+        detailCounts.TryGetValue(key, out int before);
+        int after = before + change;
+        if (after == 0)
+        {
+            detailCounts.Remove(key);
+        }
+        else
+        {
+            detailCounts[key] = after;
+        }
+
+        if (detail < 1f && (before < QualityPreset.DetailBatchSize) != (after < QualityPreset.DetailBatchSize))
+        {
+            MarkAllDirty();
+        }
+    }
+
+    private void MarkAllDirty()
+    {
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            chunks[i].Dirty = true;
+        }
+
+        dirty = true;
+    }
+
+    /// <summary>Whether the member is in its chunk's merged mesh: all but the small props the quality level thins out.</summary>
+    public bool Keeps(StaticMember member, QualityPreset quality) =>
+        !detailCounts.TryGetValue(member.Detail, out int count) || count < QualityPreset.DetailBatchSize || quality.KeepsDetail(member.DetailIndex);
+
+    private void Rebuild(QualityPreset quality)
+    {
+        dirty = false;
+        for (int i = chunks.Count - 1; i >= 0; i--)
+        {
+            StaticChunk chunk = chunks[i];
+            if (!chunk.Dirty)
+            {
+                continue;
+            }
+
+            chunk.Dirty = false;
+            if (chunk.Members.Count == 0)
+            {
+                chunk.ReleaseParts();
+                byKey.Remove(chunk.Key);
+                chunks.RemoveAt(i);
+                continue;
+            }
+
+            Build(chunk, quality);
+        }
+
+        // Custom meshes may change or go with their level; only the handful of built-in shapes stay.
+        customs.Clear();
+    }
+
+    private void Build(StaticChunk chunk, QualityPreset quality)
+    {
+        Builds++;
+        chunk.Reset();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        bool coarser = false;
+        Merge(chunk, quality, far: false, ref min, ref max, ref coarser);
+        if (chunk.Kept > 0)
+        {
+            chunk.SetBounds(min, max);
+        }
+
+        if (coarser)
+        {
+            Merge(chunk, quality, far: true, ref min, ref max, ref coarser);
+        }
+    }
+
+    /// <summary>Merges the kept members, at full roundness or at the roundness each needs from <see cref="FarDistance"/>.</summary>
+    /// <param name="coarser">Set when some member would be coarser far away.</param>
+    private void Merge(StaticChunk chunk, QualityPreset quality, bool far, ref Vector3 min, ref Vector3 max, ref bool coarser)
+    {
+        int kept = 0;
+        merged.Clear();
+        for (int i = 0; i < chunk.Members.Count; i++)
+        {
+            StaticMember member = chunk.Members[i];
+            if (!Keeps(member, quality))
+            {
+                continue;
+            }
+
+            int roundness = Roundness.For(member.Radius, FarDistance, quality.Segments);
+            coarser |= member.Renderer.Shape != MeshShape.Custom && roundness < quality.Segments;
+            MeshGeometry source = Source(member.Renderer, far ? roundness : quality.Segments);
+            if (merged.VertexCount > 0 && merged.VertexCount + source.VertexCount > ushort.MaxValue)
+            {
+                Flush(chunk, far, ref kept, ref min, ref max);
+            }
+
+            GeometryMerger.Append(merged, source, member.World, member.Color);
+            kept++;
+        }
+
+        Flush(chunk, far, ref kept, ref min, ref max);
+    }
+
+    private void Flush(StaticChunk chunk, bool far, ref int kept, ref Vector3 min, ref Vector3 max)
+    {
+        if (merged.VertexCount == 0)
+        {
+            return;
+        }
+
+        List<Vector3> positions = merged.Positions;
+        for (int i = 0; i < positions.Count; i++)
+        {
+            min = Vector3.Min(min, positions[i]);
+            max = Vector3.Max(max, positions[i]);
+        }
+
+        chunk.AddPart(upload(merged), kept, merged.VertexCount, far);
+        kept = 0;
+        merged.Clear();
+    }
+}

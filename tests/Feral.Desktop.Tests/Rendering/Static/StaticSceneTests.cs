@@ -1,0 +1,176 @@
+using System.Numerics;
+using Feral.Desktop.Rendering;
+using Feral.Desktop.Rendering.Meshes;
+using Feral.Desktop.Rendering.Static;
+using Feral.Engine;
+using Feral.Engine.Rendering;
+using Feral.Engine.Testing;
+
+namespace Feral.Desktop.Tests.Rendering.Static;
+
+public sealed class StaticSceneTests
+{
+    private static readonly QualityPreset High = QualityPreset.For(4);
+    private static readonly Material Red = new(new Color(200, 40, 40));
+    private static readonly Material Green = new(new Color(40, 200, 40));
+
+    private readonly TestHost host = new();
+    private readonly List<MeshGeometry> uploads = [];
+    private readonly StaticScene scene;
+
+    public StaticSceneTests()
+    {
+        scene = new StaticScene(Upload);
+    }
+
+    public static TheoryData<string, Action<GameObject>, int, bool> Changes => new()
+    {
+        { "deactivated", o => o.SetActive(false), 1, false },
+        { "destroyed", o => o.Destroy(), 1, false },
+        { "moved", o => o.Transform.Position += Vector3.UnitX, 1, true },
+        { "recoloured", o => o.GetComponent<MeshRenderer>()!.Material = Green, 1, true },
+        { "given a shadow", o => o.GetComponent<MeshRenderer>()!.CastsShadow = true, 1, true },
+        { "left alone", _ => { }, 2, false },
+    };
+
+    [Fact]
+    public void StaticObjectsOfOneSquareMergeIntoOneMeshWithTheirColoursAndTheRestStaysOut()
+    {
+        MeshRenderer red = Static("Red", MeshShape.Cube, new Vector3(2, 0, 2), Red);
+        Static("Green", MeshShape.Cube, new Vector3(6, 0, 3), Green);
+        Static("Far", MeshShape.Cube, new Vector3(6 + StaticScene.ChunkSize, 0, 3), Green);
+        GameObject moving = host.Runtime.CreateObject("Animal", new Vector3(3, 0, 3));
+        moving.AddComponent<MeshRenderer>().Shape = MeshShape.Cube;
+        Update();
+
+        Assert.Equal(2, scene.Chunks.Count);
+        StaticChunk near = Assert.Single(scene.Chunks, c => c.Members.Count == 2);
+        Assert.Equal(2, near.Kept);
+        Assert.Equal(48, near.VertexCount);
+        MeshGeometry merged = uploads.Find(g => g.VertexCount == 48)!;
+        Assert.Equal(24, merged.Colors.FindAll(c => c == Red.Color.Pack()).Count);
+        Assert.Equal(24, merged.Colors.FindAll(c => c == Green.Color.Pack()).Count);
+        Assert.Contains(new Vector3(2.5f, 0.5f, 2.5f), merged.Positions);
+        Assert.InRange(Vector3.Distance(near.Centre, new Vector3(4f, 0f, 2.5f)), 0f, 1e-4f);
+        Assert.DoesNotContain(scene.Chunks, c => c.Members.Exists(m => m.Renderer == moving.GetComponent<MeshRenderer>()));
+        Assert.Same(red, near.Members[0].Renderer);
+    }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AChangedMemberShowsAtOnce(string change, Action<GameObject> apply, int membersAfter, bool drawnAlone)
+    {
+        MeshRenderer changed = Static("Changed", MeshShape.Cube, new Vector3(2, 0, 2), Red);
+        Static("Neighbour", MeshShape.Cube, new Vector3(4, 0, 2), Red);
+        Update();
+        int builds = scene.Builds;
+
+        apply(changed.GameObject);
+        host.Step();
+        Update();
+
+        StaticChunk chunk = Assert.Single(scene.Chunks);
+        Assert.True(membersAfter == chunk.Members.Count, change);
+        Assert.Equal(membersAfter == 2 ? builds : builds + 1, scene.Builds);
+        Assert.Equal(drawnAlone, scene.Loose.Contains(changed));
+    }
+
+    [Fact]
+    public void AnObjectEnabledAgainRejoinsItsChunkAndAnEmptiedChunkGoes()
+    {
+        MeshRenderer only = Static("Only", MeshShape.Sphere, new Vector3(2, 0, 2), Red);
+        Update();
+        only.GameObject.SetActive(false);
+        Update();
+        Assert.Empty(scene.Chunks);
+
+        only.GameObject.SetActive(true);
+        Update();
+        Assert.Same(only, Assert.Single(Assert.Single(scene.Chunks).Members).Renderer);
+    }
+
+    [Fact]
+    public void ObjectsBiggerThanASquareShareTheLargeChunk()
+    {
+        MeshRenderer land = Static("Land", MeshShape.Plane, Vector3.Zero, Green);
+        land.Transform.LocalScale = new Vector3(200, 1, 200);
+        Static("Rock", MeshShape.Cube, Vector3.Zero, Green);
+        Update();
+
+        Assert.Equal(2, scene.Chunks.Count);
+        Assert.Contains(scene.Chunks, c => c.Key.IsLarge && c.Members[0].Renderer == land);
+    }
+
+    [Theory]
+    [InlineData(0, 400, 0.35f)]
+    [InlineData(2, 400, 0.75f)]
+    [InlineData(4, 400, 1f)]
+    [InlineData(0, 100, 1f)]
+    public void ManyCopiesOfOneSmallPropAreThinnedToTheQualityShare(int level, int copies, float share)
+    {
+        for (int i = 0; i < copies; i++)
+        {
+            Static("Pebble", MeshShape.Cube, new Vector3(i % 20 * 1.3f, 0, i / 20 * 1.3f), Red);
+        }
+
+        scene.Update(host.Runtime.Rendering, QualityPreset.For(level));
+
+        int kept = 0;
+        foreach (StaticChunk chunk in scene.Chunks)
+        {
+            kept += chunk.Kept;
+        }
+
+        Assert.InRange(kept / (float)copies, share - 0.06f, share + 0.06f);
+    }
+
+    [Fact]
+    public void RoundShapesGetACoarserFarMeshAndCustomMeshesDoNot()
+    {
+        Static("Bush", MeshShape.Sphere, new Vector3(2, 0, 2), Green);
+        MeshRenderer tuft = Static("Tuft", MeshShape.Custom, new Vector3(2, 0, 40), Green);
+        tuft.Mesh = new MeshData("Tuft", [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [Color.White, Color.White, Color.White], [0, 2, 1]);
+        Update();
+
+        StaticChunk bush = Assert.Single(scene.Chunks, c => c.Members[0].Renderer.Shape == MeshShape.Sphere);
+        StaticChunk grass = Assert.Single(scene.Chunks, c => c.Members[0].Renderer == tuft);
+        Assert.InRange(bush.FarVertexCount, 1, (bush.VertexCount / 2) - 1);
+        Assert.Equal(grass.VertexCount, grass.FarVertexCount);
+    }
+
+    [Fact]
+    public void AChunkPastSixteenBitIndicesIsSentInSeveralMeshes()
+    {
+        for (int i = 0; i < 300; i++)
+        {
+            Static("Ball", MeshShape.Sphere, new Vector3(i % 20 * 1.5f, 0, i / 20 * 1.5f), Red);
+        }
+
+        Update();
+
+        StaticChunk chunk = Assert.Single(scene.Chunks);
+        Assert.True(chunk.VertexCount > ushort.MaxValue);
+        Assert.All(uploads, g => Assert.True(g.VertexCount <= ushort.MaxValue));
+        Assert.Equal(chunk.VertexCount + chunk.FarVertexCount, uploads.Sum(g => g.VertexCount));
+    }
+
+    private MeshRenderer Static(string name, MeshShape shape, Vector3 at, Material material)
+    {
+        GameObject part = host.Runtime.CreateObject(name, at);
+        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Material = material;
+        renderer.IsStatic = true;
+        return renderer;
+    }
+
+    private void Update() => scene.Update(host.Runtime.Rendering, High);
+
+    private GpuMesh? Upload(MeshGeometry geometry)
+    {
+        var copy = new MeshGeometry();
+        GeometryMerger.Append(copy, geometry, Matrix4x4.Identity, Color.White);
+        uploads.Add(copy);
+        return null;
+    }
+}
