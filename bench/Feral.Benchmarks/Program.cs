@@ -6,5 +6,10 @@ if (args.Length > 0 && args[0] == "alloc")
     return AllocationCheck.Run();
 }
 
+if (args.Length > 0 && args[0] == "ads")
+{
+    return AdsAllocationCheck.Run();
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

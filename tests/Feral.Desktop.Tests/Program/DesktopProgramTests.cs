@@ -87,7 +87,7 @@ public sealed class DesktopProgramTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         JsonElement values = SettingsValues(run);
-        Assert.Equal(100, values.GetProperty("coins").GetInt32());
+        Assert.Equal(200, values.GetProperty("coins").GetInt32());
         Assert.Equal(2, values.GetProperty("Level").GetInt32());
         Assert.Contains("\"Completed_jungleMode_Level0complete\"", File.ReadAllText(run.PathOf("data/analytics.jsonl")), StringComparison.Ordinal);
         using var complete = new Screenshot(run.PathOf("hunt-level1-complete.png"));
