@@ -89,6 +89,29 @@ public sealed class FullScreenAdTests
     }
 
     [Fact]
+    public void VideoAnimalIsUnlockedByTheRewardedVideoItsButtonAsksFor()
+    {
+        var game = new AdsGameHost();
+        game.StartAtMainMenu();
+        game.Host.Click("KZ_MainMenu.PlayBtn");
+        game.PassLoading("KZ_LevelSelection");
+        game.Host.Click("KZ_LevelSelection.playMode(1)");
+        game.Host.Click("LevelsPanel/1");
+        game.PassLoading("KZ_PlayerSelection");
+        for (int i = 0; i < 3; i++)
+        {
+            game.Host.Click("NextBtn");
+        }
+
+        game.Host.Click("buywithWatchVideo");
+        Assert.True(game.AdOnScreen);
+        game.Host.Step(2);
+        Assert.Equal("Purchased", game.Runtime.Settings.GetString(Game.Save.StoredKeys.UnlockedPlayer(3)));
+        game.CloseAd();
+        Assert.Equal("Purchased", game.Runtime.Settings.GetString(Game.Save.StoredKeys.UnlockedPlayer(3)));
+    }
+
+    [Fact]
     public void FailedPrimaryInterstitialFallsBackToTheSecondNetworkWhoseAdLooksItsOwnAndHandsBack()
     {
         var game = new AdsGameHost(SandboxAdSettings.Default with { ShowFail = 1 });
