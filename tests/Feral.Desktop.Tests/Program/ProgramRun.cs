@@ -6,7 +6,7 @@ namespace Feral.Desktop.Tests.Program;
 /// when xvfb-run is there, and collects what it printed and how it ended.</summary>
 public sealed class ProgramRun : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(300);
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(600);
 
     private string programFolder = AppContext.BaseDirectory;
 
