@@ -6,7 +6,12 @@ if (args.Length > 0 && args[0] == "alloc")
     return AllocationCheck.Run();
 }
 
-if (args.Length > 0 && args[0] == "ads")
+if (args.Length > 0 && args[0] == "ads-alloc")
+{
+    return AdServiceAllocationCheck.Run();
+}
+
+if (args.Length > 0 && args[0] == "ads-on-screen")
 {
     return AdsAllocationCheck.Run();
 }

@@ -48,7 +48,7 @@ public sealed class LaunchCommand
 
     private readonly Option<FileInfo> script = new("--script")
     {
-        Description = "Play the commands in FILE (wait, frames, click, key, screenshot, quit), then exit",
+        Description = "Play the commands in FILE (wait, frames, click, key, screenshot, offline, quit), then exit",
         HelpName = "FILE",
     };
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Feral.Desktop.Cli;
+using Feral.Game.Platform.Sandbox;
 
 namespace Feral.Desktop.Tests.Cli;
 
@@ -58,6 +59,32 @@ public sealed class LaunchCommandTests
     }
 
     [Fact]
+    public void AdsSettingsReachTheSandboxAndNoneTurnsTheAdsOff()
+    {
+        SandboxAdSettings ads = Bind("--ads", "showfail=0.25,second=0,bannerfill=0.5,adapters=One.ExampleClass+Two,consent=notrequired,latency=1s").Ads.ToSandbox()!;
+        SandboxAdSettings defaults = AdsOptions.Default.ToSandbox()!;
+
+        Assert.Equal(
+            (1.0, TimeSpan.FromSeconds(1), 0.25, 0.0, (double?)0.5, SandboxConsentMode.NotRequired),
+            (ads.Fill, ads.Latency, ads.ShowFail, ads.SecondFill, ads.BannerFill, ads.Consent));
+        Assert.Equal(["One.ExampleClass", "Two"], ads.Adapters);
+        Assert.Equal(
+            (1.0, TimeSpan.FromMilliseconds(500), 0.0, 1.0, (double?)null, SandboxConsentMode.Required),
+            (defaults.Fill, defaults.Latency, defaults.ShowFail, defaults.SecondFill, defaults.BannerFill, defaults.Consent));
+        Assert.Equal([SandboxAdSettings.DefaultAdapter], defaults.Adapters);
+        Assert.Null(Bind("--ads", "none").Ads.ToSandbox());
+    }
+
+    [Theory]
+    [InlineData("consent=required", SandboxConsentMode.Required)]
+    [InlineData("consent=obtained", SandboxConsentMode.Obtained)]
+    [InlineData("consent=ERROR", SandboxConsentMode.Error)]
+    public void ConsentAnswersAreNamed(string text, SandboxConsentMode mode)
+    {
+        Assert.Equal(mode, Bind("--ads", text).Ads.Consent);
+    }
+
+    [Fact]
     public void RelativeXdgDataHomeIsIgnored()
     {
         Environment["XDG_DATA_HOME"] = "relative/data";
@@ -83,6 +110,13 @@ public sealed class LaunchCommandTests
     [InlineData("--ads", "latency=2m", "latency")]
     [InlineData("--ads", "colour=red", "unknown ad setting 'colour'")]
     [InlineData("--ads", "fill", "KEY=VALUE")]
+    [InlineData("--ads", "showfail=2", "showfail '2' must be a number from 0 to 1")]
+    [InlineData("--ads", "second=-1", "second '-1'")]
+    [InlineData("--ads", "bannerfill=x", "bannerfill 'x'")]
+    [InlineData("--ads", "adapters=A++B", "adapter name ''")]
+    [InlineData("--ads", "adapters=A;rm", "adapter name 'A;rm'")]
+    [InlineData("--ads", "consent=maybe", "consent 'maybe' must be required, notrequired, obtained or error")]
+    [InlineData("--ads", "none,fill=1", "KEY=VALUE")]
     [InlineData("--frames", "0", "at least 1")]
     [InlineData("--frames", "-3", "at least 1")]
     [InlineData("--frames", "many", "many")]

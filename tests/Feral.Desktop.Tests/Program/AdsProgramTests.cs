@@ -1,70 +1,75 @@
-using System.Text.Json;
-using Raylib_cs;
-
 namespace Feral.Desktop.Tests.Program;
 
-/// <summary>The ads in the real program: what they pay, how they fall back, and a game without any fill.</summary>
+/// <summary>The real program with its sandbox ad networks and consent form, under a virtual screen.</summary>
+[Collection(ProgramRun.Collection)]
 public sealed class AdsProgramTests
 {
     [SkippableFact]
-    public void VideoLevelOpensThroughARewardedAdAndIsPlayed()
+    public void AFreshRunStartsTheAdNetworksAndAsksForConsentOnceAcrossRuns()
     {
         string? noDisplay = ProgramRun.WhyNoDisplay();
         Skip.If(noDisplay is not null, noDisplay);
         using var run = new ProgramRun();
+        string first = run.WriteScript("first.txt", "wait 1.5\nscreenshot consent.png\nclick NoConsentBtn\nwait 4.5\nquit\n");
 
-        run.Start("--script", run.CopyScript("video-level.txt"), "--seed", "4");
+        run.Start("--script", first, "--seed", "5");
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        JsonElement values = SettingsValues(run);
-        Assert.Contains(values.EnumerateObject(), p => p.Name.StartsWith("ID", StringComparison.Ordinal) && p.Value.GetInt32() == 5);
-        string analytics = File.ReadAllText(run.PathOf("data/analytics.jsonl"));
-        AssertInOrder(analytics, "\"Admob_rAd_ShowCall_H_Ecpm\"", "\"Admob_rAd_Displayed_H_Ecpm\"", "\"gamePlay_jungleMode_Level4play\"");
-        using var ad = new Screenshot(run.PathOf("video-rewarded-ad.png"));
-        Color page = ad.At(640, 110);
-        Assert.True(page.R > 220 && page.G > 220 && page.B > 230, $"the primary network's light ad page should cover the window, is {page}");
+        string events = File.ReadAllText(run.PathOf("data/analytics.jsonl"));
+        AssertInOrder(events, "\"AdmobInitializing\"", "\"AdmobInitialized\"", "\"mainMenu_Screen_Open\"");
+        AssertInOrder(events, "\"AdmobInitializing\"", "\"unity_advertisement_initialized_done\"", "\"mainMenu_Screen_Open\"");
+        Assert.Single(events.Split('\n'), line => line.Contains("\"AdmobInitialized\"", StringComparison.Ordinal));
+        AssertInOrder(run.Output, "Scene \"KZ_Splash\" loaded.", "Consent form shown.", "Consent declined.", "Scene \"KZ_MainMenu\" loaded.");
+        using (var consent = new Screenshot(run.PathOf("consent.png")))
+        {
+            Assert.True(consent.DistinctColours() > 40, "the consent form looks blank");
+        }
+
+        string second = run.WriteScript("second.txt", "wait 6\nquit\n");
+        run.Start("--script", second, "--seed", "5");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("Consent form shown.", run.Output, StringComparison.Ordinal);
+        Assert.Contains("Scene \"KZ_MainMenu\" loaded.", run.Output, StringComparison.Ordinal);
     }
 
     [SkippableFact]
-    public void FailedPrimaryShowsFallBackToTheSecondNetworksInterstitial()
+    public void AnOfflineRunAsksForNoAd()
     {
         string? noDisplay = ProgramRun.WhyNoDisplay();
         Skip.If(noDisplay is not null, noDisplay);
         using var run = new ProgramRun();
+        string script = run.WriteScript("offline.txt", "wait 6\nclick KZ_MainMenu.PlayBtn\nwait 5.5\nclick KZ_LevelSelection.playMode(1)\nquit\n");
 
-        run.Start("--script", run.CopyScript("second-network.txt"), "--seed", "6", "--ads", "showfail=1");
+        run.Start("--script", script, "--offline", "--seed", "5");
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        AssertInOrder(File.ReadAllText(run.PathOf("data/analytics.jsonl")), "\"Admob_iAd_WillDisplay_H_Ecpm\"", "\"Admob_iAd_NoInventery_H_Ecpm\"", "\"Load_Unity_Int\"", "\"unity_interstitial_loaded\"");
-        AssertInOrder(run.Output, "Enter1", "Ad_completed", "Scene \"KZ_Gameplay\" loaded.");
-        using var ad = new Screenshot(run.PathOf("second-network-ad.png"));
-        Color stage = ad.At(900, 650);
-        Assert.True(stage.R < 40 && stage.G < 40 && stage.B < 50, $"the second network's dark stage should cover the window, is {stage}");
+        string events = File.ReadAllText(run.PathOf("data/analytics.jsonl"));
+        Assert.Contains("\"AdmobInitializing\"", events, StringComparison.Ordinal);
+        Assert.DoesNotContain("LoadRequest", events, StringComparison.Ordinal);
+        Assert.DoesNotContain("Load_Unity_Int", events, StringComparison.Ordinal);
+        Assert.Contains("unity_advertisement_initialization_failed: InternalError - No connection.", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Consent form shown.", run.Output, StringComparison.Ordinal);
     }
 
     [SkippableFact]
-    public void WithoutFillTheMenuPathStillPlaysAndNothingIsPaid()
+    public void WithoutAdsTheMenuPathPlaysWithNoAdServiceAndNoError()
     {
         string? noDisplay = ProgramRun.WhyNoDisplay();
         Skip.If(noDisplay is not null, noDisplay);
         using var run = new ProgramRun();
+        string path = run.CopyScript("menu-path.txt");
+        string[] lines = File.ReadAllLines(path);
+        File.WriteAllLines(path, lines.Where(line => !line.Contains("ConsentBtn", StringComparison.Ordinal)));
 
-        run.Start("--script", run.CopyScript("no-fill.txt"), "--seed", "8", "--ads", "fill=0");
+        run.Start("--script", path, "--ads", "none", "--seed", "3");
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        AssertInOrder(run.Output, "Scene \"KZ_MainMenu\" loaded.", "Scene \"KZ_LevelSelection\" loaded.", "Scene \"KZ_PlayerSelection\" loaded.", "Scene \"KZ_Gameplay\" loaded.", "Scene \"KZ_MainMenu\" loaded.");
-        JsonElement values = SettingsValues(run);
-        Assert.Equal(0, values.TryGetProperty("coins", out JsonElement coins) ? coins.GetInt32() : 0);
-        Assert.DoesNotContain(values.EnumerateObject(), p => p.Name.StartsWith("ID", StringComparison.Ordinal) && p.Value.ValueKind == JsonValueKind.Number && p.Value.GetInt32() == 5);
-        string analytics = File.ReadAllText(run.PathOf("data/analytics.jsonl"));
-        Assert.DoesNotContain("_Displayed_", analytics, StringComparison.Ordinal);
-        Assert.DoesNotContain("ERROR", run.Output.Replace("ERROR: Banner view failed", string.Empty, StringComparison.Ordinal), StringComparison.Ordinal);
-    }
-
-    private static JsonElement SettingsValues(ProgramRun run)
-    {
-        using JsonDocument settings = JsonDocument.Parse(File.ReadAllText(run.PathOf("data/settings.json")));
-        return settings.RootElement.GetProperty("values").Clone();
+        string events = File.ReadAllText(run.PathOf("data/analytics.jsonl"));
+        AssertInOrder(events, "\"mainMenu_Screen_Open\"", "\"gamePlay_jungleMode_Level0play\"", "\"mainMenu_Screen_Open\"");
+        Assert.DoesNotContain("Admob", events, StringComparison.Ordinal);
+        Assert.DoesNotContain("ERROR", run.Output + run.Errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(run.PathOf("data/consent.json")));
     }
 
     private static void AssertInOrder(string text, params string[] parts)

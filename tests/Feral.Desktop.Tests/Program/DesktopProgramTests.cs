@@ -4,6 +4,7 @@ using Raylib_cs;
 namespace Feral.Desktop.Tests.Program;
 
 /// <summary>The real program in a real window under a virtual screen, driven by scripts as a person would play.</summary>
+[Collection(ProgramRun.Collection)]
 public sealed class DesktopProgramTests
 {
     [SkippableFact]

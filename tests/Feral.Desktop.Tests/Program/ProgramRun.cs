@@ -6,6 +6,11 @@ namespace Feral.Desktop.Tests.Program;
 /// when xvfb-run is there, and collects what it printed and how it ended.</summary>
 public sealed class ProgramRun : IDisposable
 {
+    /// <summary>The test collection of every class that starts the program: one window at a time, so that software
+    /// rendering on a busy machine keeps each run within its time limit.</summary>
+    public const string Collection = "program runs";
+
+    // A guard against a hung run, not a speed check: software rendering on a shared, busy machine is slow.
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(600);
 
     private string programFolder = AppContext.BaseDirectory;

@@ -20,6 +20,8 @@ public sealed class ScriptParserTests
         { "key F11", new KeyCommand(1, Key.F11, null) },
         { "key mouseleft 0.5", new KeyCommand(1, Key.MouseLeft, 0.5) },
         { "screenshot shots/menu.png", new ScreenshotCommand(1, "shots/menu.png") },
+        { "offline on", new OfflineCommand(1, true) },
+        { "offline off", new OfflineCommand(1, false) },
         { "quit", new QuitCommand(1) },
     };
 
@@ -61,6 +63,9 @@ public sealed class ScriptParserTests
     [InlineData("screenshot", "screenshot needs a file name ending in .png")]
     [InlineData("screenshot menu.jpg", "ending in .png")]
     [InlineData("quit now", "quit takes nothing")]
+    [InlineData("offline", "offline needs on or off")]
+    [InlineData("offline yes", "offline needs on or off")]
+    [InlineData("offline on off", "offline needs on or off")]
     public void BadLinesStopWithTheirLineNumberAndReason(string line, string reason)
     {
         ScriptException error = Assert.Throws<ScriptException>(() => ScriptParser.Parse("wait 1\n# fine so far\n" + line + "\nquit", "play.txt"));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Feral.Desktop.Input;
 using Feral.Desktop.Scripting;
 using Feral.Engine;
+using Feral.Engine.Device;
 using Feral.Engine.Input;
 using Feral.Engine.Testing;
 using Feral.Engine.Ui;
@@ -30,6 +31,21 @@ public sealed class ScriptRunnerTests
             AddButton(canvas, "1");
         });
         host.Load("Menu");
+    }
+
+    [Fact]
+    public void OfflineTakesTheDeviceOffAndOnWithoutTakingAFrame()
+    {
+        var seen = new List<InternetReachability?>();
+        var runner = new ScriptRunner(ScriptParser.Parse("offline on\nframes 1\noffline off\nframes 1\n", "net.txt"), "net.txt", ".");
+        while (!runner.Finished)
+        {
+            runner.BeforeFrame(host.Runtime, input);
+            seen.Add(host.Runtime.Device.ReachabilityOverride);
+            host.Step();
+        }
+
+        Assert.Equal([InternetReachability.NotReachable, InternetReachability.ReachableViaLocalArea, InternetReachability.ReachableViaLocalArea], seen);
     }
 
     [Fact]
