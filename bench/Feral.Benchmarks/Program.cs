@@ -16,5 +16,10 @@ if (args.Length > 0 && args[0] == "ads-on-screen")
     return AdsAllocationCheck.Run();
 }
 
+if (args.Length > 0 && args[0] == "daily-alloc")
+{
+    return DailyGiftAllocationCheck.Run();
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

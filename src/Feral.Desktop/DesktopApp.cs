@@ -24,7 +24,8 @@ public static class DesktopApp
     {
         startup.Mark("command line");
 
-        // The content is read and checked while the window opens: both take a while and neither needs the other.
+        // The promotion server, the content and the window start side by side: each takes a while and none needs the others.
+        Task<PromotionServer> promotionServer = Task.Run(PromotionServer.StartAsync);
         int seed = options.Seed ?? Environment.TickCount;
         var gameOptions = new GameOptions { DataFolder = options.DataDirectory, Ads = options.Ads.ToSandbox(), AdSeed = seed, AdView = static r => new WindowAdView(r) };
         Task<(GameContent Content, TimeSpan Took)> content = Task.Run(() =>
@@ -60,7 +61,7 @@ public static class DesktopApp
         using var log = new DebugLog(toConsole: true) { KeepAll = false };
         log.OpenFile(Path.Combine(options.DataDirectory, "feral.log"));
         log.Info($"Feral starting; data folder {options.DataDirectory}; ads {options.Ads}{(options.Offline ? "; offline" : string.Empty)}");
-        var clock = new SystemClock();
+        IClock clock = DeviceClock(options);
         ISettingsStore settings = new FileSettingsStore(options.DataDirectory, log, () => new DateTimeOffset(clock.UtcNow));
 
         startup.Mark("data folder");
@@ -78,13 +79,22 @@ public static class DesktopApp
         // The sandbox networks are in process: online unless told otherwise, whatever the machine's network.
         runtime.Device.ReachabilityOverride = options.Offline ? InternetReachability.NotReachable : InternetReachability.ReachableViaLocalArea;
 
+        // Served before the first scene, so the splash screen's promotion manager finds it up.
+        using PromotionServer? promotions = StartedServer(promotionServer, log);
+        startup.Mark("promotion server (rest of the wait)");
+
         try
         {
             // Nothing runs frames yet, so waiting here holds up only the start; a broken file surfaces as itself.
             (GameContent loaded, TimeSpan took) = content.GetAwaiter().GetResult();
             startup.Alongside("content load and validation", took);
+            if (promotions is not null)
+            {
+                startup.Alongside("promotion server start", promotions.StartTook);
+            }
+
             startup.Mark("content (rest of the wait)");
-            FeralGame.Register(runtime, gameOptions with { Content = loaded });
+            FeralGame.Register(runtime, gameOptions with { Content = loaded, PromotionPort = promotions?.Port });
         }
         catch (ContentException broken)
         {
@@ -97,6 +107,7 @@ public static class DesktopApp
 
         startup.Mark("game services");
         using AnalyticsService? analytics = runtime.Services.Get<AnalyticsService>();
+        using HttpWebRequests? downloads = runtime.Services.Get<HttpWebRequests>();
         if (analytics is not null)
         {
             window.Overlay.RecentAnalytics = () => RecentEventNames(analytics);
@@ -108,6 +119,38 @@ public static class DesktopApp
         runtime.Shutdown();
         log.Info($"Peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB.");
         return exit;
+    }
+
+    /// <summary>
+    /// The machine's clock, unless the run sets one (<c>--clock</c>) or plays a script: then a clock that moves
+    /// with the frames and the script's clock and away commands, starting at the set time or at now.
+    /// </summary>
+    private static IClock DeviceClock(LaunchOptions options)
+    {
+        var machine = new SystemClock();
+        if (options.Clock is null && options.ScriptPath is null)
+        {
+            return machine;
+        }
+
+        DateTime start = options.Clock ?? machine.Now;
+        return new ManualClock(start, TimeZoneInfo.Local.GetUtcOffset(start));
+    }
+
+    /// <summary>The running promotion server, or null with a log line: the game plays on without promotions.</summary>
+    private static PromotionServer? StartedServer(Task<PromotionServer> starting, ILog log)
+    {
+        try
+        {
+            PromotionServer server = starting.GetAwaiter().GetResult();
+            log.Info($"Promotion server on http://127.0.0.1:{server.Port}/");
+            return server;
+        }
+        catch (Exception error) when (error is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+        {
+            log.Error($"The promotion server could not start ({error.Message}); the promotion slots stay empty.");
+            return null;
+        }
     }
 
     private static List<string> RecentEventNames(AnalyticsService analytics)

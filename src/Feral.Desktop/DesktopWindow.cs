@@ -90,6 +90,7 @@ public sealed class DesktopWindow : IDisposable
         }
 
         log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} open{(options.Fullscreen ? ", full screen" : string.Empty)}.");
+        MouseTaps.Install(log);
         startup.Mark("window");
         return new DesktopWindow(log, startup);
     }
@@ -114,9 +115,17 @@ public sealed class DesktopWindow : IDisposable
 
                 screenshotPath = script.ScreenshotPath;
             }
+            else if (Raylib.IsWindowFocused() != game.Device.HasFocus)
+            {
+                // A scripted run has its focus moved by its away command only.
+                game.Device.SetFocus(!game.Device.HasFocus);
+            }
 
             lastDelta = script is null ? Raylib.GetFrameTime() : (float)ScriptRunner.FrameTime;
             game.Tick(lastDelta, drawFrame);
+
+            // A set device clock runs with the frames' unscaled time, so a script replays the same dates.
+            (game.Device.Clock as ManualClock)?.Advance(TimeSpan.FromSeconds(lastDelta));
             if (frameLimit is { } limit && ++frames >= limit)
             {
                 break;
@@ -164,6 +173,11 @@ public sealed class DesktopWindow : IDisposable
         if (state.WasPressed(Key.P))
         {
             PressPauseButton(game);
+        }
+
+        if (state.WasPressed(Key.Escape) && BackKey.Find(game) is { } back)
+        {
+            game.Ui.QueueClick(back);
         }
     }
 

@@ -36,10 +36,20 @@ public static class FeralGame
         Admob_LogHelper.Bind(analytics);
         if (options.Ads is { } ads)
         {
-            SandboxAds.Install(runtime, ads, options.AdSeed, options.DataFolder, options.AdView?.Invoke(runtime));
+            // The watch sees every full-screen ad on its way to the screen, for the app-open rule.
+            var watch = new FullScreenAdWatch(options.AdView?.Invoke(runtime) ?? new InstantAdView(runtime.MainThread), runtime.Device.Clock);
+            runtime.Services.Register(watch);
+            SandboxAds.Install(runtime, ads, options.AdSeed, options.DataFolder, watch);
         }
 
-        SceneCatalogue.Register(runtime, content);
+        if (options.PromotionPort is not null)
+        {
+            var downloads = new HttpWebRequests(runtime);
+            runtime.Services.Register<IWebRequests>(downloads);
+            runtime.Services.Register(downloads);
+        }
+
+        SceneCatalogue.Register(runtime, content, options.PromotionPort);
     }
 
     /// <summary>The one reset point of the class-wide fields the game's rules call for.</summary>
@@ -54,6 +64,9 @@ public static class FeralGame
         OnAnimCom.instance = null;
         LoadScene.SceneName = string.Empty;
         Handler.ResetLoadingStates();
+        RewardTimer.Instance = null;
+        cpManager.instance = null;
+        appOpenManager.instance = null;
         AdmobAdsManager.ResetClassState();
         LoadingAds.ResetClassState();
     }

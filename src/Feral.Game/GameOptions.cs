@@ -12,6 +12,12 @@ public sealed record GameOptions
     /// <summary>The folder holding the content files (levels, animals, links).</summary>
     public string ContentFolder { get; init; } = ContentLoader.DefaultFolder;
 
+    /// <summary>
+    /// The port of the program's local promotion server. When set, the run downloads over HTTP and the
+    /// promotion addresses point there; when null (tests) the run has no HTTP client.
+    /// </summary>
+    public int? PromotionPort { get; init; }
+
     /// <summary>Content the program has already read and checked; null reads <see cref="ContentFolder"/>.</summary>
     public GameContent? Content { get; init; }
 

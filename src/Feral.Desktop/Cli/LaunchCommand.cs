@@ -59,13 +59,20 @@ public sealed class LaunchCommand
         CustomParser = ParseFrames,
     };
 
+    private readonly Option<DateTime?> clock = new("--clock")
+    {
+        Description = "Start the device's local clock at this time; it then runs with the frames",
+        HelpName = "YYYY-MM-DDTHH:MM:SS",
+        CustomParser = ParseClock,
+    };
+
     public LaunchCommand(Func<string, string?> environment, Func<LaunchOptions, int> run)
     {
         this.environment = environment;
         script.AcceptExistingOnly();
         Root = new RootCommand("Feral: hunt as a wild animal through jungle, snow and desert missions.")
         {
-            dataDirectory, seed, size, fullscreen, offline, ads, script, frames,
+            dataDirectory, seed, size, fullscreen, offline, ads, script, frames, clock,
         };
         Root.SetAction(result => run(Bind(result)));
     }
@@ -85,7 +92,8 @@ public sealed class LaunchCommand
             result.GetValue(offline),
             result.GetValue(ads) ?? AdsOptions.Default,
             result.GetValue(script)?.FullName,
-            result.GetValue(frames));
+            result.GetValue(frames),
+            result.GetValue(clock));
     }
 
     private static WindowSize ParseSize(ArgumentResult result)
@@ -108,6 +116,18 @@ public sealed class LaunchCommand
         }
 
         return count;
+    }
+
+    private static DateTime? ParseClock(ArgumentResult result)
+    {
+        string token = SingleToken(result);
+        if (!DateTime.TryParseExact(token, "yyyy-MM-dd'T'HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AssumeLocal, out DateTime start))
+        {
+            result.AddError($"--clock: '{token}' is not a local date and time YYYY-MM-DDTHH:MM:SS");
+            return null;
+        }
+
+        return DateTime.SpecifyKind(start, DateTimeKind.Local);
     }
 
     private static AdsOptions ParseAds(ArgumentResult result)

@@ -1,6 +1,7 @@
 namespace Feral.Desktop.Cli;
 
 /// <summary>Everything the command line decides about one run of the program.</summary>
+/// <param name="Clock">Where the device's local clock starts (<c>--clock</c>); null for the machine's clock.</param>
 public sealed record LaunchOptions(
     string DataDirectory,
     int? Seed,
@@ -9,4 +10,5 @@ public sealed record LaunchOptions(
     bool Offline,
     AdsOptions Ads,
     string? ScriptPath,
-    int? Frames);
+    int? Frames,
+    DateTime? Clock = null);

@@ -47,8 +47,16 @@ public sealed class DesktopInput
         (Key.Escape, GamepadButton.MiddleLeft),
     ];
 
-    private readonly bool[] scriptHeld = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] merged = new bool[Enum.GetValues<Key>().Length];
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    /// <summary>The latch's slot for the pointer, after the keys.</summary>
+    private static readonly int PointerSlot = KeyCount;
+
+    private readonly bool[] scriptHeld = new bool[KeyCount];
+    private readonly bool[] merged = new bool[KeyCount];
+    private readonly bool[] wentDown = new bool[KeyCount];
+    private readonly PressLatch latch = new(KeyCount + 1);
+    private readonly Dictionary<KeyboardKey, Key> keyOf = KeyTable();
 
     /// <summary>When false (scripted runs), the real keyboard and mouse are ignored so a stray touch cannot change the run.</summary>
     public bool UseDevices { get; set; } = true;
@@ -64,8 +72,9 @@ public sealed class DesktopInput
         InputState input = runtime.Input;
         input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool devices = UseDevices && Raylib.IsWindowFocused();
+        ReadPresses(devices);
         Vector2 pointer = devices ? Raylib.GetMousePosition() : input.PointerPosition;
-        bool pointerDown = devices && Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool pointerDown = latch.Resolve(PointerSlot, devices && Raylib.IsMouseButtonDown(MouseButton.Left), MouseTaps.TakeLeft());
         input.SetPointer(pointer, pointerDown);
 
         for (int i = 0; i < Keyboard.Length; i++)
@@ -77,6 +86,7 @@ public sealed class DesktopInput
         // A press on a widget is a touch on the interface, not an attack of the animal.
         merged[(int)Key.MouseLeft] = pointerDown && runtime.Ui.HitTest(pointer) is null;
         merged[(int)Key.MouseRight] = devices && Raylib.IsMouseButtonDown(MouseButton.Right);
+        wentDown[(int)Key.MouseRight] = MouseTaps.TakeRight();
 
         Vector2 stick = Vector2.Zero;
         if (devices && Raylib.IsGamepadAvailable(0))
@@ -96,7 +106,45 @@ public sealed class DesktopInput
         input.SetPadAxis(stick);
         for (int i = 1; i < merged.Length; i++)
         {
-            input.SetKey((Key)i, merged[i] || scriptHeld[i]);
+            // The pointer went through the latch already: MouseLeft follows it.
+            bool down = i == (int)Key.MouseLeft ? merged[i] : latch.Resolve(i, merged[i], wentDown[i]);
+            input.SetKey((Key)i, down || scriptHeld[i]);
         }
+    }
+
+    /// <summary>The keys pressed since the last frame, however briefly: Raylib queues each key press event.</summary>
+    private void ReadPresses(bool devices)
+    {
+        Array.Clear(wentDown);
+        int code;
+        while ((code = Raylib.GetKeyPressed()) != 0)
+        {
+            if (devices && keyOf.TryGetValue((KeyboardKey)code, out Key key))
+            {
+                wentDown[(int)key] = true;
+            }
+        }
+
+        if (!devices)
+        {
+            MouseTaps.TakeLeft();
+            MouseTaps.TakeRight();
+            latch.Clear();
+        }
+    }
+
+    private static Dictionary<KeyboardKey, Key> KeyTable()
+    {
+        var table = new Dictionary<KeyboardKey, Key>();
+        for (int i = 0; i < Keyboard.Length; i++)
+        {
+            table[Keyboard[i].Primary] = Keyboard[i].Key;
+            if (Keyboard[i].Secondary != KeyboardKey.Null)
+            {
+                table[Keyboard[i].Secondary] = Keyboard[i].Key;
+            }
+        }
+
+        return table;
     }
 }

@@ -9,6 +9,9 @@ public static class ScriptParser
     /// <summary>The longest wait, hold or frame run one line may ask for: a typo should not hang a test run for hours.</summary>
     public const double LongestSeconds = 3600;
 
+    /// <summary>The furthest one <c>clock</c> or <c>away</c> line may move the device clock: ten years.</summary>
+    public const double LongestClockMoveSeconds = 10 * 366 * 86400.0;
+
     /// <exception cref="ScriptException">A line is malformed; the message names the source and line.</exception>
     public static IReadOnlyList<ScriptCommand> Parse(string text, string source)
     {
@@ -61,6 +64,17 @@ public static class ScriptParser
             case "screenshot":
                 Expect(rest.Length > 0 && rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase), "screenshot needs a file name ending in .png", number, source);
                 return new ScreenshotCommand(number, rest);
+            case "clock":
+                Expect(words.Length == 1, "clock needs one move: clock +N or clock -N with a unit s, m, h or d (clock +25h)", number, source);
+                return new ClockCommand(number, ClockMove(words[0], number, source));
+            case "away":
+                Expect(words.Length == 1, "away needs one number of seconds: away SECONDS", number, source);
+                Expect(
+                    double.TryParse(words[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double away) && away <= LongestClockMoveSeconds,
+                    $"'{words[0]}' is not a number of seconds away (0 to {LongestClockMoveSeconds})",
+                    number,
+                    source);
+                return new AwayCommand(number, away);
             case "offline":
                 Expect(words.Length == 1 && words[0] is "on" or "off", "offline needs on or off: offline on|off", number, source);
                 return new OfflineCommand(number, words[0] == "on");
@@ -68,8 +82,28 @@ public static class ScriptParser
                 Expect(rest.Length == 0, "quit takes nothing after it", number, source);
                 return new QuitCommand(number);
             default:
-                throw new ScriptException(source, number, $"unknown command '{verb}' (known: wait, frames, click, key, screenshot, offline, quit)");
+                throw new ScriptException(source, number, $"unknown command '{verb}' (known: wait, frames, click, key, screenshot, offline, clock, away, quit)");
         }
+    }
+
+    /// <summary>A sign, a whole number and a unit: <c>+25h</c>, <c>-30m</c>, <c>+2d</c>, <c>+90s</c>.</summary>
+    private static TimeSpan ClockMove(string word, int number, string source)
+    {
+        string reason = $"'{word}' is not a clock move: a sign, a whole number and a unit s, m, h or d (clock +25h, clock -30m)";
+        Expect(word.Length >= 3 && word[0] is '+' or '-', reason, number, source);
+        double unit = char.ToLowerInvariant(word[^1]) switch
+        {
+            's' => 1,
+            'm' => 60,
+            'h' => 3600,
+            'd' => 86400,
+            _ => 0,
+        };
+        long count = 0;
+        Expect(unit > 0 && long.TryParse(word.AsSpan(1, word.Length - 2), NumberStyles.None, CultureInfo.InvariantCulture, out count), reason, number, source);
+        double seconds = count * unit;
+        Expect(seconds <= LongestClockMoveSeconds, $"'{word}' moves the clock more than ten years", number, source);
+        return TimeSpan.FromSeconds(word[0] == '-' ? -seconds : seconds);
     }
 
     private static double Seconds(string word, int number, string source)

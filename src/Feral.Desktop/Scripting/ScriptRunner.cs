@@ -97,6 +97,24 @@ public sealed class ScriptRunner
                 ScreenshotPath = Path.GetFullPath(Path.Combine(folder, screenshot.Path));
                 framesLeft = 1;
                 break;
+            case ClockCommand move:
+                if (MovableClock(runtime, move.Line) is { } clock)
+                {
+                    clock.Advance(move.By);
+                    runtime.Log.Info($"Script: device clock moved to {clock.Now:yyyy-MM-ddTHH:mm:ss}");
+                }
+
+                break;
+            case AwayCommand away:
+                if (MovableClock(runtime, away.Line) is { } awayClock)
+                {
+                    runtime.Device.SetFocus(false);
+                    awayClock.Advance(TimeSpan.FromSeconds(away.Seconds));
+                    runtime.Log.Info($"Script: away {away.Seconds} s, device clock now {awayClock.Now:yyyy-MM-ddTHH:mm:ss}");
+                    runtime.Device.SetFocus(true);
+                }
+
+                break;
             case OfflineCommand offline:
                 runtime.Device.ReachabilityOverride = offline.Offline ? InternetReachability.NotReachable : InternetReachability.ReachableViaLocalArea;
                 runtime.Log.Info(offline.Offline ? "Script: the device goes offline." : "Script: the device is online again.");
@@ -105,6 +123,18 @@ public sealed class ScriptRunner
                 Finished = true;
                 break;
         }
+    }
+
+    /// <summary>The program gives scripted runs a clock that only frames and these commands move.</summary>
+    private ManualClock? MovableClock(Runtime runtime, int line)
+    {
+        if (runtime.Device.Clock is ManualClock clock)
+        {
+            return clock;
+        }
+
+        Fail(line, "the device clock cannot be moved in this run");
+        return null;
     }
 
     private void Fail(int line, string reason)

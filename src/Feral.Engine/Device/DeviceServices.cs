@@ -27,6 +27,15 @@ public sealed class DeviceServices
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Device time of the last address handed to the browser; null before the first.</summary>
+    public DateTime? LastPageOpened { get; private set; }
+
+    /// <summary>False while the window is in the background (another app in front, the player away).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised on the main thread, between frames, when <see cref="HasFocus"/> changes: false going away, true coming back.</summary>
+    public event Action<bool>? FocusChanged;
+
     public int SleepTimeout { get; set; }
 
     /// <summary>Forces a reachability (offline runs, tests); null asks the machine.</summary>
@@ -34,6 +43,19 @@ public sealed class DeviceServices
 
     public InternetReachability Reachability => ReachabilityOverride
         ?? (NetworkInterface.GetIsNetworkAvailable() ? InternetReachability.ReachableViaLocalArea : InternetReachability.NotReachable);
+
+    /// <summary>The window lost or regained the focus; a repeat of the current state changes nothing.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (focused == HasFocus)
+        {
+            return;
+        }
+
+        HasFocus = focused;
+        log.Info(focused ? "The game is back in front." : "The game went to the background.");
+        FocusChanged?.Invoke(focused);
+    }
 
     public void Quit()
     {
@@ -53,6 +75,7 @@ public sealed class DeviceServices
         try
         {
             opener.Open(uri);
+            LastPageOpened = Clock.Now;
             log.Info($"Opened {uri}");
             return true;
         }

@@ -40,6 +40,23 @@ public abstract class Collider : Component, IEngineHooks
 
     internal ref readonly WorldShape Shape => ref shape;
 
+    /// <summary>
+    /// Whether a ball at <paramref name="center"/> reaches into this collider (as of the last physics sync), and
+    /// if so the direction that pushes the ball out and how deep it is in. Code that moves things by hand uses it
+    /// to treat a trigger as a body.
+    /// </summary>
+    public bool SphereContact(Vector3 center, float radius, out Vector3 normal, out float depth)
+    {
+        if (!IsRegistered)
+        {
+            (normal, depth) = (Vector3.Zero, 0f);
+            return false;
+        }
+
+        WorldShape ball = WorldShape.Sphere(center, radius);
+        return ShapeContact.Test(ball, shape, 0f, out normal, out depth, out _) && depth > 0f;
+    }
+
     internal Rigidbody? Body { get; private set; }
 
     internal int Id { get; set; }

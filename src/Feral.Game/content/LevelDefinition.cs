@@ -26,6 +26,9 @@ public sealed record LevelDefinition
 
     public required SpawnPoint Spawn { get; init; }
 
+    /// <summary>Where the completion cut scene lays the killed animal, on the ground and clear of props and hazards.</summary>
+    public required SpawnPoint CutScene { get; init; }
+
     public required TerrainDefinition Terrain { get; init; }
 
     public required IReadOnlyList<PropPlacement> Props { get; init; }

@@ -9,6 +9,9 @@ internal static partial class LevelValidator
     /// <summary>Free ground kept around the spawn point beyond a prop's footprint or a volume's edge.</summary>
     public const float SpawnClearance = 2f;
 
+    /// <summary>Room around the cut scene's spot: the laid body and the close camera beside it.</summary>
+    public const float CutSceneClearance = 4.5f;
+
     /// <summary>How far from height 0 a creature, waypoint or spawn point may sit and still stand on the flat ground.</summary>
     public const float GroundTolerance = 0.5f;
 
@@ -67,7 +70,9 @@ internal static partial class LevelValidator
     {
         TerrainDefinition terrain = level.Terrain;
         Vector3 spawn = level.Spawn.Position;
+        Vector3 cutScene = level.CutScene.Position;
         check.Require(OnGround(terrain, spawn), "spawn.position", OutsideTerrain(terrain, spawn));
+        check.Require(OnGround(terrain, cutScene), "cutScene.position", OutsideTerrain(terrain, cutScene));
 
         check.NoNullEntries(level.Props, "props");
         for (int p = 0; p < level.Props.Count; p++)
@@ -81,10 +86,38 @@ internal static partial class LevelValidator
                 HorizontalDistance(spawn, prop.Position) >= clear,
                 "spawn.position",
                 $"{EntryCheck.Show(spawn)} is within {clear} of {field} ({prop.Kind}): the spawn point must be clear of props");
+            for (int v = 0; v < level.FailVolumes.Count; v++)
+            {
+                TriggerVolume<FailVolumeKind>? river = level.FailVolumes[v];
+                check.Require(
+                    river is null || river.Kind != FailVolumeKind.River || !river.CoversGround(prop.Position, prop.Scale * PropPlacement.FootprintPerScale),
+                    $"{field}.position",
+                    $"{EntryCheck.Show(prop.Position)} ({prop.Kind}) stands in failVolumes[{v}], a river: nothing grows in the water");
+            }
+
+            float room = (prop.Scale * PropPlacement.FootprintPerScale) + CutSceneClearance;
+            check.Require(
+                HorizontalDistance(cutScene, prop.Position) >= room,
+                "cutScene.position",
+                $"{EntryCheck.Show(cutScene)} is within {room} of {field} ({prop.Kind}): the cut scene's spot must be clear of props");
         }
 
         CheckVolumes(check, terrain, spawn, level.FailVolumes, "failVolumes");
         CheckVolumes(check, terrain, spawn, level.BreathingVolumes, "breathingVolumes");
+        CheckClearOfVolumes(check, cutScene, level.FailVolumes, "failVolumes");
+        CheckClearOfVolumes(check, cutScene, level.BreathingVolumes, "breathingVolumes");
+    }
+
+    private static void CheckClearOfVolumes<TKind>(EntryCheck check, Vector3 cutScene, IReadOnlyList<TriggerVolume<TKind>> volumes, string list)
+        where TKind : struct, Enum
+    {
+        for (int v = 0; v < volumes.Count; v++)
+        {
+            check.Require(
+                volumes[v] is null || !volumes[v].CoversGround(cutScene, CutSceneClearance),
+                "cutScene.position",
+                $"{EntryCheck.Show(cutScene)} is inside or next to {list}[{v}] ({volumes[v]?.Kind})");
+        }
     }
 
     private static void CheckVolumes<TKind>(

@@ -19,7 +19,7 @@ internal static class HazardKit
     public static GameObject FailVolume(Runtime runtime, TriggerVolume<FailVolumeKind> volume, GameObject level)
     {
         GameObject hazard = Trigger(runtime, volume.Kind.ToString(), volume.Center, volume.Size, level);
-        hazard.AddComponent<LevelFail>();
+        hazard.AddComponent<LevelFail>().kind = volume.Kind;
         ArtPalette palette = ArtPalette.For(runtime);
         Vector3 ground = new(0f, -volume.Center.Y, 0f);
         switch (volume.Kind)
@@ -47,6 +47,7 @@ internal static class HazardKit
     {
         GameObject hazard = Trigger(runtime, volume.Kind.ToString(), volume.Center, volume.Size, level);
         TigerBreathingTimer timer = hazard.AddComponent<TigerBreathingTimer>();
+        timer.kind = volume.Kind;
         ArtPalette palette = ArtPalette.For(runtime);
         Vector3 ground = new(0f, -volume.Center.Y, 0f);
         if (volume.Kind == BreathingVolumeKind.IcyWater)

@@ -36,6 +36,7 @@ public sealed partial class KZ_GameController
 
         ActivePlayer();
         ActiveLevel();
+        PlaceCutScene();
         activeLevelObjective();
         LevelStartEvent.Invoke();
         checkSound();
@@ -129,6 +130,19 @@ public sealed partial class KZ_GameController
         Runtime.Audio.Paused = false;
     }
 
+    /// <summary>
+    /// Moves <c>KASP</c>, and the cut scene's camera with it, to the level's clear spot: the cut scene is one object
+    /// for every level of the scene, and the place where it stands must not be where this level grows a tree.
+    /// </summary>
+    private void PlaceCutScene()
+    {
+        if (KASP is not null && ActiveLevelData?.CutScenePoint is { } spot)
+        {
+            KASP.Position = spot.Position;
+            KASP.Rotation = spot.Rotation;
+        }
+    }
+
     /// <summary>Shows the level's objective with its audio; an empty objective shows nothing.</summary>
     public void activeLevelObjective()
     {
@@ -164,7 +178,8 @@ public sealed partial class KZ_GameController
             LevelTime -= 1f;
         }
 
-        int left = (int)LevelTime;
+        // Below zero only the text would show it ("00:-01"): a countdown on screen stops at zero.
+        int left = Math.Max(0, (int)LevelTime);
         minutes = left / 60;
         seconds = left % 60;
         time = minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
@@ -184,6 +199,7 @@ public sealed partial class KZ_GameController
 
         if (LevelTime == 0f)
         {
+            NoteFailure(FailureCause.TimeOut);
             StartFailure();
         }
     }

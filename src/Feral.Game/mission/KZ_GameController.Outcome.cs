@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Feral.Engine.Ui;
 using Feral.Game.Ads;
+using Feral.Game.Creatures;
 using Feral.Game.Flow;
 using Feral.Game.Platform;
 using Feral.Game.Save;
@@ -17,6 +18,9 @@ public sealed partial class KZ_GameController
     private const float CompletePanelDelay = 4f;
     private const int OpenLevelList = 5;
 
+    /// <summary>The cut scene's camera, a child of <see cref="KASP"/>.</summary>
+    public const string CutSceneCameraName = "CutSceneCam";
+
     /// <summary>The mission is lost: banner, failure event, the failed panel a second later.</summary>
     public void levelfail()
     {
@@ -30,6 +34,7 @@ public sealed partial class KZ_GameController
         yield return Wait.Seconds(FailedPanelDelay);
         Runtime.Time.TimeScale = 0f;
         Game_Elements.levelFailedText?.SetActive(false);
+        FillFailedPanel();
         Game_Elements.LevelFailed?.SetActive(true);
     }
 
@@ -256,8 +261,8 @@ public sealed partial class KZ_GameController
             return;
         }
 
-        KillAnimal.Transform.Position = Vector3.Zero;
-        Runtime.Instantiate(KillAnimal, parent: KASP.GameObject).SetActive(true);
+        Vector3 viewFrom = KASP.FindDeep(CutSceneCameraName)?.Position ?? KASP.Position - KASP.Forward;
+        CutSceneBody.Lay(Runtime, KillAnimal, KASP, viewFrom);
     }
 
     private static void ShowNumber(UiText? label, int value)

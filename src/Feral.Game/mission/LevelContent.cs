@@ -16,6 +16,9 @@ public sealed class LevelContent : Component
     public GameContent? content;
     public TerrainStyle style;
 
+    /// <summary>The level's child that marks its cut-scene spot; the land puts it on the ground.</summary>
+    public const string CutScenePointName = "CutScenePoint";
+
     private readonly List<AnimalController> animals = [];
 
     /// <summary>Once, when the mission start shows the level.</summary>
@@ -30,9 +33,14 @@ public sealed class LevelContent : Component
     private void Build()
     {
         LevelDefinition level = definition!;
-        GameObject terrain = TerrainFactory.Create(Runtime, style, level.Terrain.Size, level.Terrain.Seed, GameObject);
+        var rivers = new RiverBeds(level.FailVolumes);
+        GameObject terrain = TerrainFactory.Create(Runtime, style, level.Terrain.Size, level.Terrain.Seed, GameObject, rivers.IsEmpty ? null : rivers.Covers);
         HeightField? ground = terrain.GetComponent<HeightField>();
-        HandGroundToAnimals(ground);
+        HandGroundToAnimals(ground, rivers);
+        if (Transform.Find(CutScenePointName) is { } cutScenePoint)
+        {
+            cutScenePoint.Position = OnGround(ground, cutScenePoint.Position);
+        }
 
         GameObject props = GameObject.AddChild("Props");
         for (int i = 0; i < level.Props.Count; i++)
@@ -53,13 +61,14 @@ public sealed class LevelContent : Component
     }
 
     /// <summary>Every player animal of the scene walks on this level's land from now on.</summary>
-    private void HandGroundToAnimals(HeightField? ground)
+    private void HandGroundToAnimals(HeightField? ground, RiverBeds rivers)
     {
         animals.Clear();
         Runtime.Objects.FindAll(animals, includeInactive: true);
+        IGround? surface = ground is null || rivers.IsEmpty ? ground : rivers.Under(ground);
         for (int i = 0; i < animals.Count; i++)
         {
-            animals[i].ground = ground;
+            animals[i].ground = surface;
             animals[i].playArea = ground?.PlayArea;
         }
     }

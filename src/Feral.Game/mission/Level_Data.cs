@@ -5,6 +5,9 @@ public sealed class Level_Data
 {
     public GameObject? LevelObject;
     public Transform? SpawnPoint;
+
+    /// <summary>The level's clear spot for the cut scene, where the mission start puts <c>KASP</c>.</summary>
+    public Transform? CutScenePoint;
     public AudioClip? Audio;
     public string Objectives = string.Empty;
     public bool isTimeBased;

@@ -1,4 +1,5 @@
 using Feral.Engine.Physics;
+using Feral.Game.Content;
 using Feral.Engine.Ui;
 
 namespace Feral.Game.Mission;
@@ -10,6 +11,9 @@ namespace Feral.Game.Mission;
 public sealed class TigerBreathingTimer : Component
 {
     private const float FillPerStep = 0.0001f;
+
+    /// <summary>What fills the gauge, for the failed panel's line.</summary>
+    public BreathingVolumeKind kind;
 
     public GameObject? image;
     public GameObject? ImageFiller;
@@ -32,6 +36,7 @@ public sealed class TigerBreathingTimer : Component
         gauge.FillAmount += FillPerStep;
         if (gauge.FillAmount >= 1f)
         {
+            KZ_GameController.instance?.NoteFailure(FailureCause.Of(kind));
             KZ_GameController.instance?.levelfail();
         }
     }

@@ -1,3 +1,4 @@
+using Feral.Engine.Physics;
 using Feral.Engine.Animation;
 using Feral.Engine.Input;
 
@@ -29,7 +30,16 @@ public sealed class AnimalController : Component
     public IGround? ground;
     public PlayArea? playArea;
 
+    /// <summary>Layers whose colliders (triggers too: the creatures' hit zones) the animal cannot walk into.</summary>
+    public int solidLayers;
+
+    /// <summary>The ball around the animal's "Body" part that those colliders stop.</summary>
+    public float bodyRadius = 0.5f;
+
+    private readonly List<Collider> nearby = [];
+
     private Animator? animator;
+    private Transform? body;
     private float verticalSpeed;
     private bool grounded = true;
 
@@ -42,7 +52,11 @@ public sealed class AnimalController : Component
     public float CurrentSpeed { get; private set; }
 
     /// <summary>The animal's first frame.</summary>
-    protected override void OnStart() => animator = GetComponent<Animator>();
+    protected override void OnStart()
+    {
+        animator = GetComponent<Animator>();
+        body = Transform.Find("Body");
+    }
 
     /// <summary>Every frame: movement, jump, grounding, attacks and pose parameters; nothing moves while the game is frozen.</summary>
     protected override void OnUpdate()
@@ -83,7 +97,7 @@ public sealed class AnimalController : Component
     private float Move(Vector2 axis, bool running, float dt, ref Vector3 position)
     {
         Vector3 forward = cameraTransform is null ? Vector3.UnitZ : Flat(cameraTransform.Forward);
-        Vector3 right = Vector3.Cross(Vector3.UnitY, forward);
+        Vector3 right = Vector3.Cross(forward, Vector3.UnitY);
         Vector3 heading = (forward * axis.Y) + (right * axis.X);
         float amount = MathF.Min(heading.Length(), 1f);
         if (amount < 0.05f)
@@ -95,9 +109,43 @@ public sealed class AnimalController : Component
         Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, MathUtil.LookRotation(heading, Vector3.UnitY), turnSpeed * dt);
         float speed = (running ? runSpeed : walkSpeed) * amount;
         position += heading * (speed * dt);
+        StayOutOfBodies(ref position);
         KeepOnTerrain(ref position);
         return speed;
     }
+
+    /// <summary>Pushes the animal back out of every solid body it walked into, sideways only, so it slides along them.</summary>
+    private void StayOutOfBodies(ref Vector3 position)
+    {
+        if (solidLayers == 0)
+        {
+            return;
+        }
+
+        Vector3 centre = position + BodyOffset();
+        nearby.Clear();
+        int count = Runtime.Physics.OverlapSphere(centre, bodyRadius, solidLayers, nearby);
+        for (int i = 0; i < count; i++)
+        {
+            Collider other = nearby[i];
+            if (other.Transform.IsChildOf(Transform) || !other.SphereContact(centre, bodyRadius, out Vector3 normal, out float depth))
+            {
+                continue;
+            }
+
+            var sideways = new Vector3(normal.X, 0f, normal.Z);
+            if (sideways.LengthSquared() > 1e-6f)
+            {
+                Vector3 push = Vector3.Normalize(sideways) * depth;
+                position += push;
+                centre += push;
+            }
+        }
+
+        nearby.Clear();
+    }
+
+    private Vector3 BodyOffset() => body is { GameObject.IsDestroyed: false } ? body.Position - Transform.Position : Vector3.UnitY * bodyRadius;
 
     private void Fall(bool jump, float dt, ref Vector3 position)
     {

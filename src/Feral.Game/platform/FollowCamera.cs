@@ -1,6 +1,12 @@
 namespace Feral.Game.Platform;
 
-/// <summary>A third-person camera that trails behind its target and looks at it, eased so it never jerks.</summary>
+/// <summary>
+/// A third-person camera that stays behind its target at a fixed distance and height, swinging round on a
+/// circle as the target heads away from it. Only the angle and the height are eased: easing the position
+/// itself cuts through the circle, which brings the camera over the target and tips the horizon off the
+/// screen. A target that runs sideways or towards the camera does not swing it, so steering stays
+/// camera-relative instead of chasing its own tail.
+/// </summary>
 public sealed class FollowCamera : Component
 {
     public Transform? target;
@@ -8,16 +14,25 @@ public sealed class FollowCamera : Component
     public float height = 3.4f;
     public float lookHeight = 1.1f;
 
-    /// <summary>How quickly the camera catches up, per second.</summary>
+    /// <summary>How quickly the camera follows the target's height (a jump, a slope), per second.</summary>
     public float smoothing = 5f;
+
+    /// <summary>How quickly the camera swings round behind a turning target, per second.</summary>
+    public float swingSmoothing = 3f;
+
+    /// <summary>A jump of the target farther than this in one frame (a respawn) puts the camera straight behind it.</summary>
+    private const float TeleportDistance = 5f;
+
+    private float yaw;
+    private float baseHeight;
+    private Vector3 lastFollowed;
 
     /// <summary>The camera's first frame: starts in place behind the target.</summary>
     protected override void OnStart()
     {
         if (target is not null)
         {
-            Transform.Position = Behind(target);
-            Transform.LookAt(target.Position + (Vector3.UnitY * lookHeight));
+            Snap(target.Position);
         }
     }
 
@@ -29,16 +44,47 @@ public sealed class FollowCamera : Component
             return;
         }
 
-        float blend = 1f - MathF.Exp(-smoothing * Runtime.Time.DeltaTime);
-        Transform.Position = Vector3.Lerp(Transform.Position, Behind(target), blend);
-        Transform.LookAt(target.Position + (Vector3.UnitY * lookHeight));
+        float dt = Runtime.Time.DeltaTime;
+        Vector3 followed = target.Position;
+        if (Vector3.DistanceSquared(followed, lastFollowed) > TeleportDistance * TeleportDistance)
+        {
+            Snap(followed);
+            return;
+        }
+
+        float heading = HeadingOf(target);
+        float away = MathF.Max(0f, MathF.Cos(heading - yaw));
+        baseHeight += (followed.Y - baseHeight) * (1f - MathF.Exp(-smoothing * dt));
+        yaw += WrapAngle(heading - yaw) * (1f - MathF.Exp(-swingSmoothing * away * dt));
+        Place(followed);
     }
 
-    private Vector3 Behind(Transform followed)
+    private void Snap(Vector3 followed)
+    {
+        yaw = HeadingOf(target!);
+        baseHeight = followed.Y;
+        Place(followed);
+    }
+
+    private void Place(Vector3 followed)
+    {
+        lastFollowed = followed;
+        var behind = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        var ground = new Vector3(followed.X, baseHeight, followed.Z);
+        Transform.Position = ground - (behind * distance) + (Vector3.UnitY * height);
+        Transform.LookAt(ground + (Vector3.UnitY * lookHeight));
+    }
+
+    /// <summary>The angle of the target's flat forward about the vertical, 0 along +Z.</summary>
+    private static float HeadingOf(Transform followed)
     {
         Vector3 forward = followed.Forward;
-        forward.Y = 0f;
-        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
-        return followed.Position - (forward * distance) + (Vector3.UnitY * height);
+        return forward.X * forward.X + forward.Z * forward.Z > 1e-6f ? MathF.Atan2(forward.X, forward.Z) : 0f;
+    }
+
+    private static float WrapAngle(float radians)
+    {
+        radians %= MathF.Tau;
+        return radians > MathF.PI ? radians - MathF.Tau : radians < -MathF.PI ? radians + MathF.Tau : radians;
     }
 }

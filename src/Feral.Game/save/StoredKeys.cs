@@ -56,6 +56,18 @@ public static class StoredKeys
     /// <summary>1 on, 2 off: the music switch.</summary>
     public const string Music = "Music";
 
+    /// <summary>The daily calendar's current day of the week, 0 to 6.</summary>
+    public const string LastClaimedDay = "lastClaimedDay";
+
+    /// <summary>1 once the calendar's day has been moved on since the last claim.</summary>
+    public const string Clicked = "clicked";
+
+    /// <summary>Local time of the last daily claim, "yyyy-MM-ddTHH:mm:ss".</summary>
+    public const string LastClaimed = "LastClaimed";
+
+    /// <summary>"Day" + day of the week (0 to 6): 1 once that day's reward is claimed.</summary>
+    public static string Day(int day) => "Day" + day.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>"ID" + number: 5 once a rewarded video has opened that video level.</summary>
     public static string VideoLevel(int number) => "ID" + number.ToString(CultureInfo.InvariantCulture);
 

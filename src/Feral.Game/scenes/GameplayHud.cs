@@ -7,27 +7,37 @@ using Feral.Game.Platform;
 
 namespace Feral.Game.SceneBuilders;
 
-/// <summary>The play screen: timer, live kill counter, objective panel, pause button, sound switches, action controls.</summary>
+/// <summary>
+/// The play screen: timer, live kill counter, objective panel, pause button, sound switches, action controls,
+/// all under one group ("PlayHud") that the mission hides while its cut scene plays.
+/// </summary>
 internal static class GameplayHud
 {
+    public const string PlayHudName = "PlayHud";
+    public const string KillTargetName = "KillTarget";
+
     private static readonly string[] ActionLabels = ["BITE", "CLAW", "POUNCE"];
 
     public static GameObject Build(Runtime runtime, KZ_GameController controller, AnimalController animal)
     {
         GameObject canvas = UiKit.CreateCanvas(runtime, "HUD").GameObject;
+        GameObject play = UiKit.Group(canvas, PlayHudName, UiLayout.Stretch());
         Game_Dialogues ui = controller.Game_Elements;
 
-        ui.Timer = UiKit.Panel(canvas, "Timer", UiLayout.At(Anchors.Top, new Vector2(0f, 18f), new Vector2(190f, 64f)), Theme.PanelBack, 20f);
+        ui.Timer = UiKit.Panel(play, "Timer", UiLayout.At(Anchors.Top, new Vector2(0f, 18f), new Vector2(190f, 64f)), Theme.PanelBack, 20f);
         ui.Timer_txt = UiKit.Label(ui.Timer, "Timer_txt", UiLayout.Stretch(4f), "00:00", 38f, Theme.Text, bold: true);
 
-        GameObject kills = UiKit.Panel(canvas, "KillCounter", UiLayout.At(Anchors.TopLeft, new Vector2(24f, 18f), new Vector2(170f, 64f)), Theme.PanelBack, 20f);
-        UiKit.Image(kills, "Icon", UiLayout.At(Anchors.Left, new Vector2(10f, 0f), new Vector2(44f, 44f)), Theme.Accent, UiKit.Icon(IconKind.Star));
-        controller.Kill1 = UiKit.Label(kills, "Kill1", UiLayout.At(Anchors.Right, new Vector2(-18f, 0f), new Vector2(90f, 52f)), "0", 36f, Theme.Text, TextAlignment.Right, bold: true);
+        // Kills so far of the level's target: "KILLS 0 / 2".
+        GameObject kills = UiKit.Panel(play, "KillCounter", UiLayout.At(Anchors.TopLeft, new Vector2(24f, 18f), new Vector2(220f, 64f)), Theme.PanelBack, 20f);
+        UiKit.Image(kills, "Icon", UiLayout.At(Anchors.Left, new Vector2(10f, 0f), new Vector2(40f, 40f)), Theme.Accent, UiKit.Icon(IconKind.Star));
+        UiKit.Label(kills, "Caption", UiLayout.At(Anchors.Left, new Vector2(56f, 0f), new Vector2(70f, 40f)), "KILLS", 20f, Theme.TextDim, TextAlignment.Left);
+        controller.Kill1 = UiKit.Label(kills, "Kill1", UiLayout.At(Anchors.Right, new Vector2(-68f, 0f), new Vector2(56f, 52f)), "0", 34f, Theme.Text, TextAlignment.Right, bold: true);
+        UiKit.Label(kills, KillTargetName, UiLayout.At(Anchors.Right, new Vector2(-14f, 0f), new Vector2(46f, 52f)), "/ 1", 24f, Theme.TextDim, TextAlignment.Left, bold: true);
 
         // The outcome operations bind the pause button; until then it only sits in its place.
         // Below the strip along the top edge where the small banners stay from the main menu on.
-        UiKit.IconButton(canvas, "gamePause", UiLayout.At(Anchors.TopRight, new Vector2(-24f, 92f), new Vector2(64f, 64f)), IconKind.Pause);
-        SoundSwitchButtons buttons = SoundSwitchButtons.Create(canvas, new Vector2(-104f, 92f), new Vector2(-184f, 92f), soundOnBtnMeansOn: true);
+        UiKit.IconButton(play, "gamePause", UiLayout.At(Anchors.TopRight, new Vector2(-24f, 92f), new Vector2(64f, 64f)), IconKind.Pause);
+        SoundSwitchButtons buttons = SoundSwitchButtons.Create(play, new Vector2(-104f, 92f), new Vector2(-184f, 92f), soundOnBtnMeansOn: true);
         controller.soundOnBtn = SceneKit.Wire(buttons.SoundOnBtn, controller.soundOff).GameObject;
         controller.soundOffBtn = SceneKit.Wire(buttons.SoundOffBtn, controller.soundOn).GameObject;
         controller.MusicOnBtn = SceneKit.Wire(buttons.MusicOnBtn, controller.MusicOn).GameObject;
@@ -37,17 +47,18 @@ internal static class GameplayHud
         controller.soundOffBtn.SetActive(false);
         controller.MusicOnBtn.SetActive(false);
 
-        BuildObjective(runtime, canvas, ui);
-        controller.action = BuildActions(canvas, animal);
+        BuildObjective(runtime, play, ui);
+        controller.action = BuildActions(play, animal);
         return canvas;
     }
 
     private static void BuildObjective(Runtime runtime, GameObject canvas, Game_Dialogues ui)
     {
-        GameObject panel = UiKit.Panel(canvas, "objectivePanel", UiLayout.At(Anchors.Top, new Vector2(0f, 100f), new Vector2(680f, 170f)), Theme.PanelBack, 22f);
-        UiKit.Label(panel, "Heading", UiLayout.At(Anchors.Top, new Vector2(0f, 14f), new Vector2(600f, 40f)), "OBJECTIVE", 30f, Theme.Accent, bold: true);
-        ui.objectiveText = UiKit.Label(panel, "objectiveText", UiLayout.At(Anchors.Top, new Vector2(0f, 62f), new Vector2(600f, 90f)), string.Empty, 28f, Theme.Text);
-        Button close = UiKit.IconButton(panel, "closePanel", UiLayout.At(Anchors.TopRight, new Vector2(-10f, 10f), new Vector2(48f, 48f)), IconKind.Close, Theme.Danger);
+        // Bottom left, clear of the middle of the view where the prey is and of the action controls at the right.
+        GameObject panel = UiKit.Panel(canvas, "objectivePanel", UiLayout.At(Anchors.BottomLeft, new Vector2(24f, -24f), new Vector2(480f, 132f)), Theme.PanelBack, 22f);
+        UiKit.Label(panel, "Heading", UiLayout.At(Anchors.TopLeft, new Vector2(20f, 12f), new Vector2(380f, 34f)), "OBJECTIVE", 26f, Theme.Accent, TextAlignment.Left, bold: true);
+        ui.objectiveText = UiKit.Label(panel, "objectiveText", UiLayout.At(Anchors.TopLeft, new Vector2(20f, 50f), new Vector2(440f, 72f)), string.Empty, 24f, Theme.Text, TextAlignment.Left);
+        Button close = UiKit.IconButton(panel, "closePanel", UiLayout.At(Anchors.TopRight, new Vector2(-10f, 10f), new Vector2(44f, 44f)), IconKind.Close, Theme.Danger);
         PanelCloser closer = panel.AddComponent<PanelCloser>();
         closer.panel = panel;
         SceneKit.Wire(close, closer.closePanel);

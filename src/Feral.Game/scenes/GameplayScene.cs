@@ -14,6 +14,7 @@ namespace Feral.Game.SceneBuilders;
 /// </summary>
 internal static class GameplayScene
 {
+
     public static void Build(Runtime runtime, GameContent content, GameplayMode mode)
     {
         ModeLook.Apply(runtime.Rendering.Environment, mode.Levels);
@@ -40,9 +41,23 @@ internal static class GameplayScene
         GameObject hud = GameplayHud.Build(runtime, controller, rig.Chosen);
         MissionPanels.Build(hud, controller);
         HuntSetup.Add(runtime, controller, content, hud);
+        Layer(hud, controller);
 
         GameplayMusicCue cue = controllerObject.AddComponent<GameplayMusicCue>();
         cue.clip = new AudioClip(mode.Music, 30f);
+    }
+
+    /// <summary>What of the play screen shows when: see <see cref="MissionHud"/>.</summary>
+    private static void Layer(GameObject hud, KZ_GameController controller)
+    {
+        Game_Dialogues ui = controller.Game_Elements;
+        MissionHud layers = hud.AddComponent<MissionHud>();
+        layers.playHud = hud.Transform.Find(GameplayHud.PlayHudName)?.GameObject;
+        layers.actions = controller.action.Length > 0 ? controller.action[0].Transform.Parent?.GameObject : null;
+        layers.objective = ui.objectivePanel;
+        layers.cutScene = controller.CutScene;
+        layers.panels = [ui.LevelComplete, ui.LevelFailed, ui.PauseMenu];
+        layers.killTarget = hud.Transform.FindDeep(GameplayHud.KillTargetName)?.GameObject.GetComponent<UiText>();
     }
 
     private static Level_Data[] BuildLevels(Runtime runtime, GameContent content, GameplayMode mode)
@@ -57,10 +72,13 @@ internal static class GameplayScene
             level.SetActive(false);
             GameObject spawn = level.AddChild("SpawnPoint", definition.Spawn.Position);
             spawn.Transform.LocalRotation = MathUtil.Yaw(definition.Spawn.Yaw);
+            GameObject cutScenePoint = level.AddChild(LevelContent.CutScenePointName, definition.CutScene.Position);
+            cutScenePoint.Transform.LocalRotation = MathUtil.Yaw(definition.CutScene.Yaw);
             LevelContent build = level.AddComponent<LevelContent>();
             (build.definition, build.content, build.style) = (definition, content, mode.Terrain);
             level.AddComponent<OnTrigerCall>();
             levels[i] = Record(definition, level, spawn);
+            levels[i].CutScenePoint = cutScenePoint.Transform;
         }
 
         return levels;
@@ -80,12 +98,15 @@ internal static class GameplayScene
         gemReward = definition.GemReward,
     };
 
-    /// <summary>The completion cut scene: a close camera on the place <c>KASP</c> where the killed animal is laid.</summary>
+    /// <summary>
+    /// The completion cut scene: a close camera on the place <c>KASP</c> where the killed animal is laid. The camera
+    /// is KASP's child, so that both go together to the level's cut-scene spot.
+    /// </summary>
     private static void BuildCutScene(Runtime runtime, KZ_GameController controller)
     {
         GameObject cutScene = runtime.CreateObject("CutScene");
         GameObject place = cutScene.AddChild("KASP", new Vector3(0f, 0f, 0f));
-        GameObject eye = SceneKit.Camera(runtime, "CutSceneCam", new Vector3(2.6f, 1.6f, -2.6f), new Vector3(0f, 0.4f, 0f), cutScene);
+        GameObject eye = SceneKit.Camera(runtime, KZ_GameController.CutSceneCameraName, new Vector3(2.6f, 1.6f, -2.6f), new Vector3(0f, 0.4f, 0f), place);
         eye.GetComponent<Camera>()!.Depth = 1;
         controller.CutScene = SceneKit.Hidden(cutScene);
         controller.KASP = place.Transform;

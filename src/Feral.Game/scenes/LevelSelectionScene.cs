@@ -46,6 +46,9 @@ internal static class LevelSelectionScene
         screen.LoadingScreen = MenuSceneKit.LoadingOverlay(root, "LoadingScreen");
 
         ModePanel(screen, content.LevelSelection, notEnough);
+
+        // The promoted games sit in the mode panel's bottom-right corner, below the mode cards.
+        CrossPromotion.Slots(screen.ModeSelection, content.Promotions.Count, i => UiLayout.At(Anchors.BottomRight, new Vector2(-28f - (i * 136f), -16f), new Vector2(124f, 124f)));
         VideoLevels(screen, content.LevelSelection);
     }
 

@@ -35,6 +35,9 @@ internal static class MainMenuScene
         MenuSceneKit.Wallet(home);
         Actions(home, menu);
         Links(home, menu, content.Links);
+        // The promoted games, side by side on the right below the daily gift.
+        CrossPromotion.Slots(home, content.Promotions.Count, i => UiLayout.At(Anchors.TopRight, new Vector2(-28f - (i * 164f), 184f), new Vector2(150f, 150f)));
+        DailyRewardPanel.Build(root, home, menu.playBtnSound);
     }
 
     private static void Header(GameObject root)

@@ -11,7 +11,13 @@ namespace Feral.Game.SceneBuilders;
 /// </summary>
 internal static class MissionPanels
 {
-    private static readonly Vector2 CardSize = new(620f, 520f);
+    private const float CardWidth = 600f;
+    private const float HeaderHeight = 76f;
+    private const float ButtonHeight = 68f;
+    private const float Margin = 22f;
+
+    /// <summary>The cards are opaque: nothing of the play screen (the objective's text) may show through them.</summary>
+    private static readonly Color CardBack = Theme.PanelBack with { A = 255 };
 
     public static void Build(GameObject canvas, KZ_GameController controller)
     {
@@ -19,27 +25,47 @@ internal static class MissionPanels
         ui.levelCompleteText = Banner(canvas, "levelCompleteText", "LEVEL COMPLETE!", Theme.Primary);
         ui.levelFailedText = Banner(canvas, "levelFailedText", "MISSION FAILED", Theme.Danger);
         BuildComplete(canvas, controller);
-        ui.LevelFailed = Card(canvas, "LevelFailed", "MISSION FAILED", Theme.Danger, out GameObject failedCard);
-        Buttons(failedCard, -60f, ("restart", "RESTART", Theme.Accent), ("mainMenu", "MAIN MENU", Theme.PanelDark));
-        ui.PauseMenu = Card(canvas, "PauseMenu", "PAUSED", Theme.Accent, out GameObject pauseCard);
-        Buttons(pauseCard, -60f, ("resume", "RESUME", Theme.Primary), ("restart", "RESTART", Theme.Accent), ("mainMenu", "MAIN MENU", Theme.PanelDark));
+        BuildFailed(canvas, controller);
+        ui.PauseMenu = Card(canvas, "PauseMenu", "PAUSED", Theme.Accent, HeaderHeight + (2 * Margin) + ButtonHeight, out GameObject pauseCard);
+        Buttons(pauseCard, ("resume", "RESUME", Theme.Primary), ("restart", "RESTART", Theme.Accent), ("mainMenu", "MAIN MENU", Theme.PanelDark));
         ui.LoadingScreen = BuildLoading(canvas);
     }
 
+    /// <summary>The complete panel: its rows stack without gaps where a row is hidden (no timer, no gems), and the card fits them.</summary>
     private static void BuildComplete(GameObject canvas, KZ_GameController controller)
     {
         Game_Dialogues ui = controller.Game_Elements;
-        ui.LevelComplete = Card(canvas, "LevelComplete", "MISSION COMPLETE", Theme.Primary, out GameObject card);
-        controller.Rank = Stat(card, "Rank", "RANK", 96f);
-        controller.Kill = Stat(card, "Kill", "KILLS", 140f);
-        controller.Survive = Stat(card, "Survive", "TIME LEFT", 184f);
-        ui.gameCompleteRewardCoinsObj = RewardRow(card, "gameCompleteRewardCoinsObj", "levelCompleteReward", IconKind.Coin, Theme.Coin, 238f, out UiText coins);
+        ui.LevelComplete = Card(canvas, "LevelComplete", "MISSION COMPLETE", Theme.Primary, 480f, out GameObject card);
+        controller.Rank = Stat(card, "Rank", "RANK", 0f);
+        controller.Kill = Stat(card, "Kill", "KILLS", 0f);
+        controller.Survive = Stat(card, "Survive", "TIME LEFT", 0f);
+        ui.gameCompleteRewardCoinsObj = RewardRow(card, "gameCompleteRewardCoinsObj", "levelCompleteReward", IconKind.Coin, Theme.Coin, 0f, out UiText coins);
         ui.levelCompleteReward = coins;
-        ui.gameCompleteRewardGemsObj = RewardRow(card, "gameCompleteRewardGemsObj", "levelCompleteGem", IconKind.Gem, Theme.Gem, 290f, out UiText gems);
+        ui.gameCompleteRewardGemsObj = RewardRow(card, "gameCompleteRewardGemsObj", "levelCompleteGem", IconKind.Gem, Theme.Gem, 0f, out UiText gems);
         ui.levelCompleteGem = gems;
-        ui.doubleRewardBtn = UiKit.Button(card, "doubleRewardBtn", UiLayout.At(Anchors.Top, new Vector2(0f, 350f), new Vector2(300f, 60f)), "2X REWARD", Theme.Accent, 26f).GameObject;
+        ui.doubleRewardBtn = UiKit.Button(card, "doubleRewardBtn", UiLayout.At(Anchors.Top, Vector2.Zero, new Vector2(300f, 60f)), "2X REWARD", Theme.Accent, 26f).GameObject;
         UiKit.Image(ui.doubleRewardBtn, "Video", UiLayout.At(Anchors.Left, new Vector2(12f, 0f), new Vector2(38f, 38f)), Color.White, UiKit.Icon(IconKind.Video)).RaycastTarget = false;
-        Buttons(card, -24f, ("NextBtn", "NEXT", Theme.Primary), ("restart", "RESTART", Theme.Accent), ("mainMenu", "MENU", Theme.PanelDark));
+        Buttons(card, ("NextBtn", "NEXT", Theme.Primary), ("restart", "RESTART", Theme.Accent), ("mainMenu", "MENU", Theme.PanelDark));
+
+        PanelStack stack = card.AddComponent<PanelStack>();
+        stack.top = HeaderHeight + 16f;
+        stack.gap = 8f;
+        stack.bottom = (2 * Margin) + ButtonHeight - 8f;
+        GameObject?[] rows = [controller.Rank.GameObject, controller.Kill.GameObject, controller.Survive.GameObject, ui.gameCompleteRewardCoinsObj, ui.gameCompleteRewardGemsObj, ui.doubleRewardBtn];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            stack.rows.Add(rows[i]!.GetComponent<UiRect>()!);
+        }
+    }
+
+    /// <summary>The failed panel: why the mission was lost and the kills of the target.</summary>
+    private static void BuildFailed(GameObject canvas, KZ_GameController controller)
+    {
+        const float causeTop = HeaderHeight + 18f;
+        controller.Game_Elements.LevelFailed = Card(canvas, "LevelFailed", "MISSION FAILED", Theme.Danger, causeTop + 44f + 8f + 40f + (2 * Margin) + ButtonHeight, out GameObject card);
+        controller.FailedCause = UiKit.Label(card, "FailedCause", UiLayout.At(Anchors.Top, new Vector2(0f, causeTop), new Vector2(CardWidth - (2 * Margin), 44f)), string.Empty, 30f, Theme.Text, bold: true);
+        controller.FailedKills = Stat(card, "FailedKills", "KILLS", causeTop + 52f);
+        Buttons(card, ("restart", "RESTART", Theme.Accent), ("mainMenu", "MAIN MENU", Theme.PanelDark));
     }
 
     private static GameObject Banner(GameObject canvas, string name, string text, Color color)
@@ -49,12 +75,12 @@ internal static class MissionPanels
         return SceneKit.Hidden(banner);
     }
 
-    /// <summary>A full-screen dimmer named <paramref name="name"/> holding a card with a heading.</summary>
-    private static GameObject Card(GameObject canvas, string name, string heading, Color color, out GameObject card)
+    /// <summary>A full-screen dimmer named <paramref name="name"/> holding a card of <paramref name="height"/> with a heading.</summary>
+    private static GameObject Card(GameObject canvas, string name, string heading, Color color, float height, out GameObject card)
     {
         GameObject dimmer = UiKit.Image(canvas, name, UiLayout.Stretch(), Theme.Dimmer).GameObject;
-        card = UiKit.Panel(dimmer, "Card", UiLayout.Center(CardSize), Theme.PanelBack, 28f);
-        GameObject header = UiKit.Panel(card, "Header", UiLayout.Band(top: true, 76f), color, 28f, shadow: false);
+        card = UiKit.Panel(dimmer, "Card", UiLayout.Center(new Vector2(CardWidth, height)), CardBack, 28f);
+        GameObject header = UiKit.Panel(card, "Header", UiLayout.Band(top: true, HeaderHeight), color, 28f, shadow: false);
         UiKit.Label(header, "Heading", UiLayout.Stretch(6f), heading, 40f, Theme.Text, bold: true);
         return SceneKit.Hidden(dimmer);
     }
@@ -75,15 +101,15 @@ internal static class MissionPanels
         return row;
     }
 
-    /// <summary>A row of buttons along the card's bottom edge, <paramref name="lift"/> above it.</summary>
-    private static void Buttons(GameObject card, float lift, params (string Name, string Label, Color Color)[] buttons)
+    /// <summary>A row of buttons along the card's bottom edge.</summary>
+    private static void Buttons(GameObject card, params (string Name, string Label, Color Color)[] buttons)
     {
-        float width = (CardSize.X - 40f - (16f * (buttons.Length - 1))) / buttons.Length;
+        float width = (CardWidth - (2 * Margin) - (16f * (buttons.Length - 1))) / buttons.Length;
         for (int i = 0; i < buttons.Length; i++)
         {
-            float x = 20f + (i * (width + 16f));
+            float x = Margin + (i * (width + 16f));
             (string name, string label, Color color) = buttons[i];
-            UiKit.Button(card, name, UiLayout.At(Anchors.BottomLeft, new Vector2(x, lift), new Vector2(width, 68f)), label, color, 26f);
+            UiKit.Button(card, name, UiLayout.At(Anchors.BottomLeft, new Vector2(x, -Margin), new Vector2(width, ButtonHeight)), label, color, 26f);
         }
     }
 

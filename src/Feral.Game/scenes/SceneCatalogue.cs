@@ -6,9 +6,10 @@ namespace Feral.Game.SceneBuilders;
 /// <summary>Every scene of the game by name, each with its builder.</summary>
 internal static class SceneCatalogue
 {
-    public static void Register(Runtime runtime, GameContent content)
+    /// <param name="promotionPort">The local promotion server's port, when the run has one.</param>
+    public static void Register(Runtime runtime, GameContent content, int? promotionPort = null)
     {
-        runtime.Scenes.Register(SceneNames.Splash, r => SplashScene.Build(r, content));
+        runtime.Scenes.Register(SceneNames.Splash, r => SplashScene.Build(r, content, promotionPort));
         runtime.Scenes.Register(SceneNames.MainMenu, r => MainMenuScene.Build(r, content));
         runtime.Scenes.Register(SceneNames.LevelSelection, r => LevelSelectionScene.Build(r, content));
         runtime.Scenes.Register(SceneNames.PlayerSelection, r => PlayerSelectionScene.Build(r, content));

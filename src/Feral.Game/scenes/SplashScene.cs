@@ -7,13 +7,15 @@ using Feral.Game.Sound;
 
 namespace Feral.Game.SceneBuilders;
 
-/// <summary>"KZ_Splash": the title over the menu scenery and a filling bar; the sound manager, the ad service and the consent manager start here.</summary>
+/// <summary>"KZ_Splash": the title over the menu scenery and a filling bar; the sound manager, the ad service, the consent, app-open and promotion managers start here.</summary>
 internal static class SplashScene
 {
-    public static void Build(Runtime runtime, GameContent content)
+    public static void Build(Runtime runtime, GameContent content, int? promotionPort = null)
     {
         SoundManagerPrefab.Create(runtime);
         AdServicePrefab.Create(runtime, content.Ads);
+        AppOpenPrefab.Create(runtime, content.Ads);
+        CrossPromotion.Manager(runtime, content.Promotions, promotionPort);
         MenuBackdrop.Build(runtime, content);
 
         GameObject canvas = UiKit.CreateCanvas(runtime, "SplashCanvas").GameObject;

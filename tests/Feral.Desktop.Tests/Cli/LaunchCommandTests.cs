@@ -35,10 +35,10 @@ public sealed class LaunchCommandTests
         {
             LaunchOptions options = Bind(
                 "--data-dir", "/tmp/feral-data", "--seed", "42", "--size", "800x600", "--fullscreen", "--offline",
-                "--ads", "fill=0.25,latency=1.5s", "--script", scriptFile, "--frames", "30");
+                "--ads", "fill=0.25,latency=1.5s", "--script", scriptFile, "--frames", "30", "--clock", "2026-07-01T09:30:00");
 
             Assert.Equal(
-                new LaunchOptions("/tmp/feral-data", 42, new WindowSize(800, 600), true, true, new AdsOptions(0.25, TimeSpan.FromSeconds(1.5)), scriptFile, 30),
+                new LaunchOptions("/tmp/feral-data", 42, new WindowSize(800, 600), true, true, new AdsOptions(0.25, TimeSpan.FromSeconds(1.5)), scriptFile, 30, new DateTime(2026, 7, 1, 9, 30, 0, DateTimeKind.Local)),
                 options);
         }
         finally
@@ -105,6 +105,8 @@ public sealed class LaunchCommandTests
     [InlineData("--ads", "fill=1.5", "0 to 1")]
     [InlineData("--ads", "fill=-0.1", "0 to 1")]
     [InlineData("--ads", "fill=NaN", "0 to 1")]
+    [InlineData("--clock", "2026-07-01 09:30", "YYYY-MM-DDTHH:MM:SS")]
+    [InlineData("--clock", "2026-02-30T10:00:00", "YYYY-MM-DDTHH:MM:SS")]
     [InlineData("--ads", "latency=fast", "latency")]
     [InlineData("--ads", "latency=-3", "latency")]
     [InlineData("--ads", "latency=2m", "latency")]

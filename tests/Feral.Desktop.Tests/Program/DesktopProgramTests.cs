@@ -1,5 +1,7 @@
 using System.Text.Json;
+using Feral.Game.Art.Ui;
 using Raylib_cs;
+using EngineColor = Feral.Engine.Rendering.Color;
 
 namespace Feral.Desktop.Tests.Program;
 
@@ -15,7 +17,8 @@ public sealed class DesktopProgramTests
         using var run = new ProgramRun();
         string script = run.CopyScript("spine-path.txt");
 
-        run.Start("--script", script, "--seed", "7");
+        // No full-screen ad fills, so the loading screens run straight through, as the script's waits expect.
+        run.Start("--script", script, "--seed", "7", "--ads", "fill=0,second=0");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         AssertInOrder(run.Output, "Scene \"KZ_Splash\" loaded.", "Scene \"KZ_MainMenu\" loaded.", "Scene \"FakeLoading\" loaded.", "Scene \"KZ_LevelSelection\" loaded.", "Scene \"KZ_PlayerSelection\" loaded.", "Scene \"KZ_Gameplay\" loaded.");
@@ -33,7 +36,7 @@ public sealed class DesktopProgramTests
             Assert.True(level.DistinctColours() > 40, "the jungle level looks blank");
             Color ground = level.At(900, 450);
             Assert.True(ground.G > ground.R && ground.G > ground.B, $"jungle ground should be green, is {ground}");
-            Color objective = level.At(640, 230);
+            Color objective = level.At(470, 680);
             Assert.True(objective.R < 90 && objective.G < 90, $"the objective panel should be dark, is {objective}");
         }
 
@@ -52,7 +55,8 @@ public sealed class DesktopProgramTests
         using var run = new ProgramRun();
         string script = run.CopyScript("menu-path.txt");
 
-        run.Start("--script", script, "--seed", "3");
+        // No full-screen ad fills, so the loading screens run straight through, as the script's waits expect.
+        run.Start("--script", script, "--seed", "3", "--ads", "fill=0,second=0");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         AssertInOrder(
@@ -84,7 +88,8 @@ public sealed class DesktopProgramTests
         using var run = new ProgramRun();
         string script = run.CopyScript("hunt-level1.txt");
 
-        run.Start("--script", script, "--seed", "5");
+        // No full-screen ad fills, so the loading screens run straight through, as the script's waits expect.
+        run.Start("--script", script, "--seed", "5", "--ads", "fill=0,second=0");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         JsonElement values = SettingsValues(run);
@@ -92,8 +97,74 @@ public sealed class DesktopProgramTests
         Assert.Equal(2, values.GetProperty("Level").GetInt32());
         Assert.Contains("\"Completed_jungleMode_Level0complete\"", File.ReadAllText(run.PathOf("data/analytics.jsonl")), StringComparison.Ordinal);
         using var complete = new Screenshot(run.PathOf("hunt-level1-complete.png"));
-        Color banner = complete.At(640, 120);
+        Color banner = complete.At(640, 190);
         Assert.True(banner.G > banner.R + 40 && banner.G > banner.B, $"the complete panel's green title should show, is {banner}");
+    }
+
+    [SkippableFact]
+    public void DailyGiftIsClaimedDoubledThroughARewardedVideoAndTheNextDayIsDue25HoursLater()
+    {
+        string? noDisplay = ProgramRun.WhyNoDisplay();
+        Skip.If(noDisplay is not null, noDisplay);
+        using var run = new ProgramRun();
+        string script = run.CopyScript("daily-gift.txt");
+
+        run.Start("--script", script, "--seed", "6", "--clock", "2026-06-01T10:00:00");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        JsonElement values = SettingsValues(run);
+        Assert.Equal(300, values.GetProperty("coins").GetInt32());
+        Assert.Equal(1, values.GetProperty("Day0").GetInt32());
+        Assert.Equal(1, values.GetProperty("Day1").GetInt32());
+        Assert.False(values.TryGetProperty("Day2", out _));
+        Assert.Equal(1, values.GetProperty("lastClaimedDay").GetInt32());
+        Assert.Equal(0, values.GetProperty("clicked").GetInt32());
+        Assert.StartsWith("2026-06-02T11:00:", values.GetProperty("LastClaimed").GetString(), StringComparison.Ordinal);
+        using var calendar = new Screenshot(run.PathOf("daily-1-calendar.png"));
+        // The first day card's claim button, beside its label.
+        Color claim = calendar.At(134, 478);
+        Assert.True(claim.G > claim.R + 40 && claim.G > claim.B, $"day 1's green claim button should show, is {claim}");
+    }
+
+    [SkippableFact]
+    public void AMinuteAwayFromTheMainMenuShowsTheAppOpenAd()
+    {
+        string? noDisplay = ProgramRun.WhyNoDisplay();
+        Skip.If(noDisplay is not null, noDisplay);
+        using var run = new ProgramRun();
+        string script = run.CopyScript("app-open.txt");
+
+        run.Start("--script", script, "--seed", "8");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        AssertInOrder(run.Output, "App open ad loaded", "The game went to the background.", "The game is back in front.", "App open: back after 60 s.", "show", "Displayed app open ad", "Recorded ad impression", "Closed app open ad", "load");
+        using var ad = new Screenshot(run.PathOf("app-open-ad.png"));
+        Assert.True(ad.DistinctColours() > 10, "the app-open ad looks blank");
+    }
+
+    [SkippableFact]
+    public void PromotionSlotsShowThePostersOfTheLocalServerAndATapOpensTheLink()
+    {
+        string? noDisplay = ProgramRun.WhyNoDisplay();
+        Skip.If(noDisplay is not null, noDisplay);
+        using var run = new ProgramRun();
+        string script = run.CopyScript("promotion-slots.txt");
+
+        run.Start("--script", script, "--seed", "4");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Matches(@"Promotion server on http://127\.0\.0\.1:\d+/", run.Output);
+        AssertInOrder(run.Output, "link is https://games.example.com/reef-dash\n", "Opened https://games.example.com/reef-dash");
+
+        // The first slot is 150 units square at the top right (-28, 184); a poster pixel of the sky lands here.
+        var poster = (X: 96, Y: 40);
+        EngineColor expected = PromotionArt.Paint("reef-dash")[(poster.Y * PromotionArt.Size) + poster.X];
+        using var menu = new Screenshot(run.PathOf("promo-main-menu.png"));
+        float scale = 150f / PromotionArt.Size;
+        Color shown = menu.At(1102 + (int)((poster.X + 0.5f) * scale), 184 + (int)((poster.Y + 0.5f) * scale));
+        Assert.True(
+            Math.Abs(shown.R - expected.R) < 12 && Math.Abs(shown.G - expected.G) < 12 && Math.Abs(shown.B - expected.B) < 12,
+            $"the first slot should show the served poster: expected about {expected}, is {shown}");
     }
 
     private static JsonElement SettingsValues(ProgramRun run)

@@ -23,6 +23,11 @@ public sealed class ScriptParserTests
         { "offline on", new OfflineCommand(1, true) },
         { "offline off", new OfflineCommand(1, false) },
         { "quit", new QuitCommand(1) },
+        { "clock +25h", new ClockCommand(1, TimeSpan.FromHours(25)) },
+        { "clock -30m", new ClockCommand(1, TimeSpan.FromMinutes(-30)) },
+        { "clock +2D", new ClockCommand(1, TimeSpan.FromDays(2)) },
+        { "clock +90s", new ClockCommand(1, TimeSpan.FromSeconds(90)) },
+        { "away 60", new AwayCommand(1, 60) },
     };
 
     [Theory]
@@ -63,6 +68,15 @@ public sealed class ScriptParserTests
     [InlineData("screenshot", "screenshot needs a file name ending in .png")]
     [InlineData("screenshot menu.jpg", "ending in .png")]
     [InlineData("quit now", "quit takes nothing")]
+    [InlineData("clock 25h", "is not a clock move")]
+    [InlineData("clock +25", "is not a clock move")]
+    [InlineData("clock +1.5h", "is not a clock move")]
+    [InlineData("clock +h", "is not a clock move")]
+    [InlineData("clock +3w", "is not a clock move")]
+    [InlineData("clock +99999d", "more than ten years")]
+    [InlineData("clock +1h +2h", "clock needs one move")]
+    [InlineData("away", "away needs one number")]
+    [InlineData("away -5", "is not a number of seconds away")]
     [InlineData("offline", "offline needs on or off")]
     [InlineData("offline yes", "offline needs on or off")]
     [InlineData("offline on off", "offline needs on or off")]

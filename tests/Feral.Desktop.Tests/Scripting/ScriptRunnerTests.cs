@@ -122,6 +122,33 @@ public sealed class ScriptRunnerTests
         Assert.Null(runner.Failure);
     }
 
+    [Fact]
+    public void ClockAndAwayMoveTheDeviceClockWithoutRunningFrames()
+    {
+        DateTime start = host.Clock.Now;
+        var focus = new List<(bool Focused, DateTime At)>();
+        host.Runtime.Device.FocusChanged += focused => focus.Add((focused, host.Clock.Now));
+
+        Assert.Equal(1, FramesUntilFinished("clock +25h\nclock -30m\naway 60\nframes 1\n"));
+
+        DateTime back = start + TimeSpan.FromHours(24.5) + TimeSpan.FromSeconds(60);
+        Assert.Equal(back, host.Clock.Now);
+        Assert.Equal([(false, back.AddSeconds(-60)), (true, back)], focus);
+        Assert.True(host.Runtime.Device.HasFocus);
+    }
+
+    [Fact]
+    public void ClockMovesStopTheScriptWhenTheClockIsTheMachines()
+    {
+        var runtime = new Runtime(new RuntimeOptions { Clock = new Feral.Engine.Device.SystemClock() });
+        ScriptRunner runner = Runner("frames 1\naway 60\n");
+        runner.BeforeFrame(runtime, input);
+        runner.BeforeFrame(runtime, input);
+
+        Assert.StartsWith("play.txt:2: the device clock cannot be moved", runner.Failure, StringComparison.Ordinal);
+        Assert.True(runtime.Device.HasFocus);
+    }
+
     private GameObject AddButton(GameObject parent, string name)
     {
         GameObject widget = parent.AddChild(name);

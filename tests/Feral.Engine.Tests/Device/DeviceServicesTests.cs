@@ -13,6 +13,7 @@ public sealed class DeviceServicesTests
     [InlineData("javascript:alert(1)", false)]
     [InlineData("xdg-open; rm -rf ~", false)]
     [InlineData("", false)]
+    [InlineData("https://feral.example.com/promo\n", true)]
     public void OnlyHttpAndHttpsAddressesAreOpened(string address, bool opened)
     {
         var host = new TestHost();
@@ -22,6 +23,38 @@ public sealed class DeviceServicesTests
         {
             Assert.True(host.Log.Contains("Refused to open"));
         }
+    }
+
+    [Fact]
+    public void AnAddressWithATrailingLineBreakIsOpenedWithoutIt()
+    {
+        var host = new TestHost();
+        host.Runtime.Device.OpenUrl("https://feral.example.com/promo\r\n");
+        Assert.Equal("https://feral.example.com/promo", Assert.Single(host.Urls.Opened).AbsoluteUri);
+    }
+
+    [Fact]
+    public void FocusChangesAreRaisedOncePerChange()
+    {
+        var host = new TestHost();
+        var seen = new List<bool>();
+        host.Runtime.Device.FocusChanged += seen.Add;
+        host.Runtime.Device.SetFocus(true);
+        host.Runtime.Device.SetFocus(false);
+        host.Runtime.Device.SetFocus(false);
+        Assert.False(host.Runtime.Device.HasFocus);
+        host.Runtime.Device.SetFocus(true);
+        Assert.Equal([false, true], seen);
+    }
+
+    [Fact]
+    public void ManualClockKeepsLocalAndUtcTheSameInstant()
+    {
+        var clock = new ManualClock(new DateTime(2026, 5, 1, 10, 0, 0), TimeSpan.FromHours(2));
+        clock.Advance(TimeSpan.FromMinutes(90));
+        Assert.Equal(new DateTime(2026, 5, 1, 11, 30, 0), clock.Now);
+        Assert.Equal(new DateTime(2026, 5, 1, 9, 30, 0), clock.UtcNow);
+        Assert.Equal(DateTimeKind.Utc, clock.UtcNow.Kind);
     }
 
     [Fact]

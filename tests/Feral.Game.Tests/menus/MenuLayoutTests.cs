@@ -23,6 +23,10 @@ public sealed class MenuLayoutTests
     public void MainMenuControlsAreReachable(int width, int height)
     {
         Open(width, height, SceneNames.MainMenu, MainMenuScene.Build);
+
+        // A new player's calendar opens by itself, over the home screen.
+        AssertReachable("calendar", menu.Runtime.Find("rewardPanel"));
+        menu.Host.Click("RewardTimer.back");
         AssertReachable("home");
 
         foreach (string dialog in new[] { "SettingDialogue", "Shop", "ExitDialogue" })

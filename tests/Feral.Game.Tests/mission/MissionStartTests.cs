@@ -116,17 +116,21 @@ public sealed class MissionStartTests
         Assert.True(mission.Controller.Game_Elements.levelFailedText!.ActiveSelf);
         Assert.Equal(1, mission.Failures);
         Assert.DoesNotContain(game.Analytics.RecentEvents, e => e.Name.StartsWith("Failed", StringComparison.Ordinal));
+
+        game.Host.Advance(0.99);
+        Assert.Equal("00:00", mission.TimerText);
     }
 
     [Fact]
-    public void TimedLevelOfNoTimeShowsMinusOneAndNeverTimesOut()
+    public void TimedLevelOfNoTimeShowsZeroAndNeverTimesOut()
     {
         var mission = new MissionFixture(game, [0], c => c.levels[0].isTimeBased = true);
 
         game.Host.Step();
         game.Host.Advance(3);
 
-        Assert.Equal("00:-01", mission.TimerText);
+        // The countdown itself runs on below zero; the text stops at zero.
+        Assert.Equal("00:00", mission.TimerText);
         Assert.Equal(-1f, mission.Controller.LevelTime);
         Assert.Equal(0, mission.Failures);
     }

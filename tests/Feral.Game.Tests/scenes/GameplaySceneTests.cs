@@ -88,4 +88,32 @@ public sealed class GameplaySceneTests
         Assert.False(manager.mainMenuSound!.ActiveSelf);
         Assert.Equal(1, game.Host.Audio.CountPlays("music_snow"));
     }
+
+    /// <summary>
+    /// At every window shape the objective box stays out of the middle of the view, where the prey is, and
+    /// clear of the action controls; the HUD's counters say what they count.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void TheObjectiveBoxLeavesTheHuntInViewAndTheCountersAreLabelled(int width, int height)
+    {
+        game.Runtime.Input.SetScreenSize(width, height);
+        game.Host.Load("KZ_Gameplay");
+        game.Host.Step(2);
+        KZ_GameController controller = KZ_GameController.instance!;
+
+        ScreenRect box = controller.Game_Elements.objectivePanel!.GetComponent<UiRect>()!.ScreenRect;
+        ScreenRect actions = controller.action[0].Transform.Parent!.GameObject.GetComponent<UiRect>()!.ScreenRect;
+        var middle = new ScreenRect(width / 4f, 0f, width / 2f, height * 0.75f);
+        Assert.False(Overlap(box, middle), $"the objective box {box} covers the middle of the view");
+        Assert.False(Overlap(box, actions), $"the objective box {box} covers the action controls {actions}");
+        Assert.Equal("KILLS", game.Host.Find("KillCounter").Transform.Find("Caption")!.GameObject.GetComponent<UiText>()!.Text);
+        Assert.Equal("/ 1", game.Host.Find("KillTarget").GetComponent<UiText>()!.Text);
+        Assert.Equal("SCORE", game.Host.Find("Score").Transform.Find("Caption")!.GameObject.GetComponent<UiText>()!.Text);
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

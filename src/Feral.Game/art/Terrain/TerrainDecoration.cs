@@ -17,13 +17,13 @@ internal static class TerrainDecoration
     private static readonly Color JungleGrass = new(116, 184, 74);
     private static readonly Color[] Flowers = [new(250, 214, 72), new(240, 120, 160), new(250, 250, 240)];
     private static readonly Color Pebble = new(136, 130, 122);
-    private static readonly Color SnowBump = new(214, 224, 238);
+    private static readonly Color Stone = new(104, 102, 98);
     private static readonly Color Twig = new(110, 88, 64);
     private static readonly Color Sandstone = new(176, 132, 88);
     private static readonly Color DryGrass = new(196, 170, 104);
     private static readonly Color Shrub = new(112, 122, 64);
 
-    public static void Scatter(GameObject terrain, HeightField field, TerrainStyle style, float size, int seed, ArtPalette palette)
+    public static void Scatter(GameObject terrain, HeightField field, TerrainStyle style, float size, int seed, ArtPalette palette, Func<float, float, bool>? keepClear = null)
     {
         GameObject group = terrain.AddChild("Decoration");
         var noise = new ValueNoise(seed ^ 0x5EED);
@@ -37,7 +37,7 @@ internal static class TerrainDecoration
             float z = (noise.Hash01(i, 2) - 0.5f) * size;
 
             // Details gather in clumps and leave open ground between them.
-            if (noise.Fractal((x / 11f) + 40f, z / 11f, 2) < -0.1f || MathF.Abs(x) > half || MathF.Abs(z) > half)
+            if (noise.Fractal((x / 11f) + 40f, z / 11f, 2) < -0.1f || MathF.Abs(x) > half || MathF.Abs(z) > half || (keepClear?.Invoke(x, z) ?? false))
             {
                 continue;
             }
@@ -49,9 +49,10 @@ internal static class TerrainDecoration
             switch (style)
             {
                 case TerrainStyle.Snow:
-                    if (pick < 0.55f)
+                    if (pick < 0.45f)
                     {
-                        ArtParts.Shape(group, "SnowBump", MeshShape.Sphere, at, new Vector3(0.9f, 0.22f, 0.7f) * scale, palette.Material(SnowBump), turn);
+                        // Faceted stones, dark against the snow.
+                        ArtParts.Mesh(group, "Stone", pebble, at, new Vector3(0.75f, 0.5f, 0.65f) * scale, palette.Material(Stone), turn);
                     }
                     else if (pick < 0.85f)
                     {

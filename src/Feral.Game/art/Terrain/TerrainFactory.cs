@@ -17,14 +17,15 @@ public static class TerrainFactory
 
     private const float GroundThickness = 2f;
 
-    public static GameObject Create(Runtime runtime, TerrainStyle style, float size, int seed, GameObject? parent = null) =>
-        Build(runtime, style, size, seed, null, parent);
+    /// <param name="keepClear">Where no small details may grow (water), by local x and z; null: anywhere.</param>
+    public static GameObject Create(Runtime runtime, TerrainStyle style, float size, int seed, GameObject? parent = null, Func<float, float, bool>? keepClear = null) =>
+        Build(runtime, style, size, seed, null, parent, keepClear);
 
     /// <summary>A level file's ground: the style follows what it is made of, its colour tints the land.</summary>
     public static GameObject Create(Runtime runtime, TerrainDefinition terrain, GameObject? parent = null)
     {
         RgbColor tint = terrain.Color;
-        return Build(runtime, StyleOf(terrain.Ground), terrain.Size, terrain.Seed, new Color(tint.R, tint.G, tint.B), parent);
+        return Build(runtime, StyleOf(terrain.Ground), terrain.Size, terrain.Seed, new Color(tint.R, tint.G, tint.B), parent, null);
     }
 
     public static TerrainStyle StyleOf(GroundKind ground) => ground switch
@@ -34,7 +35,7 @@ public static class TerrainFactory
         _ => TerrainStyle.Jungle,
     };
 
-    private static GameObject Build(Runtime runtime, TerrainStyle style, float size, int seed, Color? tint, GameObject? parent)
+    private static GameObject Build(Runtime runtime, TerrainStyle style, float size, int seed, Color? tint, GameObject? parent, Func<float, float, bool>? keepClear)
     {
         if (!(size >= 4f) || float.IsInfinity(size))
         {
@@ -84,7 +85,7 @@ public static class TerrainFactory
 
         HeightField field = terrain.AddComponent<HeightField>();
         field.Initialize(heights, cells, extent, 0f);
-        TerrainDecoration.Scatter(terrain, field, style, size, seed, palette);
+        TerrainDecoration.Scatter(terrain, field, style, size, seed, palette, keepClear);
         ArtColliders.AddSolidBox(terrain, new Vector3(0f, -GroundThickness / 2f, 0f), new Vector3(size, GroundThickness, size), ArtLayers.Ground);
         return terrain;
     }

@@ -14,6 +14,10 @@ internal readonly struct TerrainShape
     private static readonly Color SnowBlue = new(192, 208, 230);
     private static readonly Color SnowShade = new(168, 186, 212);
     private static readonly Color SnowRock = new(118, 124, 134);
+
+    /// <summary>Wind-bared ground between the drifts: it gives the white plain something for the eye to hold on to.</summary>
+    private static readonly Color Tundra = new(138, 132, 120);
+    private static readonly Color DeepDrift = new(170, 190, 222);
     private static readonly Color SandBase = new(216, 178, 118);
     private static readonly Color SandTrough = new(194, 150, 92);
     private static readonly Color SandCrest = new(232, 204, 150);
@@ -74,7 +78,11 @@ internal readonly struct TerrainShape
         {
             case TerrainStyle.Snow:
             {
-                Color snow = Engine.Rendering.Color.Lerp(SnowWhite, SnowBlue, variation * 0.8f);
+                Color snow = Engine.Rendering.Color.Lerp(SnowWhite, SnowBlue, variation);
+                float drift = Unit(noise.Fractal((x / 26f) - 57f, z / 26f, 3));
+                snow = Engine.Rendering.Color.Lerp(snow, DeepDrift, MathUtil.Clamp01((drift - 0.5f) * 4f));
+                float bare = Unit(noise.Fractal((x / 15f) + 77f, (z / 15f) - 13f, 3));
+                snow = Engine.Rendering.Color.Lerp(snow, Tundra, MathUtil.Clamp01((bare - 0.56f) * 6f) * 0.9f);
                 snow = Engine.Rendering.Color.Lerp(snow, SnowShade, steep);
                 return Engine.Rendering.Color.Lerp(snow, SnowRock, MathUtil.Clamp01((0.8f - upness) * 5f));
             }

@@ -19,7 +19,8 @@ internal static class HuntSetup
 
     public static void Add(Runtime runtime, KZ_GameController controller, GameContent content, GameObject hud)
     {
-        (GameObject gauge, GameObject gaugeFill) = BreathingGauge(hud);
+        GameObject play = hud.Transform.Find(GameplayHud.PlayHudName)?.GameObject ?? hud;
+        (GameObject gauge, GameObject gaugeFill) = BreathingGauge(play);
         for (int i = 0; i < controller.levels.Length; i++)
         {
             if (controller.levels[i].LevelObject is { } level)
@@ -39,7 +40,7 @@ internal static class HuntSetup
             controller.action[i].GetComponent<Button>()?.OnClick.AddListener(actions.playBtnSound);
         }
 
-        Score(runtime, hud);
+        Score(runtime, play);
         ActionCamera(runtime, controller);
         if (controller.CutScene is { } cutScene)
         {
@@ -73,6 +74,13 @@ internal static class HuntSetup
             body.GameObject.Layer = HuntLayers.Player;
             SphereCollider collider = body.GameObject.AddComponent<SphereCollider>();
             collider.Radius = MathF.Max(animal.Body.BodyHeight, animal.Body.BodyWidth) * 0.6f;
+        }
+
+        // Creatures are bodies to walk round, not ghosts; the hit zones are their shape.
+        if (root.GetComponent<AnimalController>() is { } controller)
+        {
+            controller.solidLayers = LayerMask.Of(HuntLayers.Creature);
+            controller.bodyRadius = animal.Body.BodyWidth * 0.6f;
         }
 
         AnimalAttack attack = root.AddComponent<AnimalAttack>();

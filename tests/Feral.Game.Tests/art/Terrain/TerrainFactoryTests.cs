@@ -85,6 +85,37 @@ public sealed class TerrainFactoryTests
         Assert.InRange(materials.Count, 2, 6);
     }
 
+    /// <summary>
+    /// Snow must read as ground, not as a white sheet: across the playable square its shades differ clearly
+    /// (drifts, bared tundra), and its loose stones are rock meshes, not flattened balls.
+    /// </summary>
+    [Fact]
+    public void SnowGroundHasContrastAndItsStonesAreRocks()
+    {
+        const float size = 120f;
+        GameObject terrain = TerrainFactory.Create(host.Runtime, TerrainStyle.Snow, size, seed: 1101);
+        MeshData mesh = terrain.GetComponent<MeshRenderer>()!.Mesh!;
+        var lumas = new List<float>();
+        for (int v = 0; v < mesh.Positions.Length; v++)
+        {
+            if (MathF.Abs(mesh.Positions[v].X) < size / 2f && MathF.Abs(mesh.Positions[v].Z) < size / 2f)
+            {
+                Color c = mesh.Colors[v];
+                lumas.Add((0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B));
+            }
+        }
+
+        lumas.Sort();
+        float spread = lumas[(int)(lumas.Count * 0.95f)] - lumas[(int)(lumas.Count * 0.05f)];
+        Assert.True(spread > 45f, $"snow shades span only {spread} of 255");
+
+        Transform details = terrain.Transform.Find("Decoration")!;
+        for (int i = 0; i < details.ChildCount; i++)
+        {
+            Assert.NotEqual(MeshShape.Sphere, details.GetChild(i).GameObject.GetComponent<MeshRenderer>()!.Shape);
+        }
+    }
+
     [Fact]
     public void SamplingFollowsTheTerrainObjectAndClampsOutsideTheGrid()
     {
