@@ -27,6 +27,22 @@ public sealed class AdFormatsProgramTests
     }
 
     [SkippableFact]
+    public void WonMissionsTwoTimesRewardPaysDoubleThroughARewardedVideo()
+    {
+        string? noDisplay = ProgramRun.WhyNoDisplay();
+        Skip.If(noDisplay is not null, noDisplay);
+        using var run = new ProgramRun();
+
+        run.Start("--script", run.CopyScript("hunt-double-reward.txt"), "--seed", "5");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        JsonElement values = SettingsValues(run);
+        Assert.Equal(200, values.GetProperty("coins").GetInt32());
+        Assert.Equal(2, values.GetProperty("Level").GetInt32());
+        AssertInOrder(File.ReadAllText(run.PathOf("data/analytics.jsonl")), ""Completed_jungleMode_Level0complete"", ""Admob_rAd_ShowCall_H_Ecpm"", ""Admob_rAd_Displayed_H_Ecpm"");
+    }
+
+    [SkippableFact]
     public void FailedPrimaryShowsFallBackToTheSecondNetworksInterstitial()
     {
         string? noDisplay = ProgramRun.WhyNoDisplay();

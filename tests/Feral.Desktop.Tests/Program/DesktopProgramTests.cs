@@ -93,7 +93,7 @@ public sealed class DesktopProgramTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         JsonElement values = SettingsValues(run);
-        Assert.Equal(200, values.GetProperty("coins").GetInt32());
+        Assert.Equal(100, values.GetProperty("coins").GetInt32());
         Assert.Equal(2, values.GetProperty("Level").GetInt32());
         Assert.Contains("\"Completed_jungleMode_Level0complete\"", File.ReadAllText(run.PathOf("data/analytics.jsonl")), StringComparison.Ordinal);
         using var complete = new Screenshot(run.PathOf("hunt-level1-complete.png"));
@@ -167,13 +167,13 @@ public sealed class DesktopProgramTests
             $"the first slot should show the served poster: expected about {expected}, is {shown}");
     }
 
-    private static JsonElement SettingsValues(ProgramRun run)
+    internal static JsonElement SettingsValues(ProgramRun run)
     {
         using JsonDocument settings = JsonDocument.Parse(File.ReadAllText(run.PathOf("data/settings.json")));
         return settings.RootElement.GetProperty("values").Clone();
     }
 
-    private static void AssertInOrder(string text, params string[] parts)
+    internal static void AssertInOrder(string text, params string[] parts)
     {
         int at = 0;
         foreach (string part in parts)
