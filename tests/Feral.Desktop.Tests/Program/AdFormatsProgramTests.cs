@@ -39,7 +39,7 @@ public sealed class AdFormatsProgramTests
         JsonElement values = SettingsValues(run);
         Assert.Equal(200, values.GetProperty("coins").GetInt32());
         Assert.Equal(2, values.GetProperty("Level").GetInt32());
-        AssertInOrder(File.ReadAllText(run.PathOf("data/analytics.jsonl")), ""Completed_jungleMode_Level0complete"", ""Admob_rAd_ShowCall_H_Ecpm"", ""Admob_rAd_Displayed_H_Ecpm"");
+        AssertInOrder(File.ReadAllText(run.PathOf("data/analytics.jsonl")), "\"Completed_jungleMode_Level0complete\"", "\"Admob_rAd_ShowCall_H_Ecpm\"", "\"Admob_rAd_Displayed_H_Ecpm\"");
     }
 
     [SkippableFact]
