@@ -6,6 +6,11 @@ if (args.Length > 0 && args[0] == "alloc")
     return AllocationCheck.Run();
 }
 
+if (args.Length > 0 && args[0] == "alloc-herd")
+{
+    return AllocationCheck.RunHerd();
+}
+
 if (args.Length > 0 && args[0] == "ads-alloc")
 {
     return AdServiceAllocationCheck.Run();

@@ -70,7 +70,7 @@ public static class DesktopApp
         {
             Seed = seed,
             Settings = settings,
-            AudioBackend = new RaylibAudioBackend(log),
+            AudioBackend = new OneVoicePerClipPerFrame(new RaylibAudioBackend(log)),
             Log = log,
             Clock = clock,
             UrlOpener = script is null ? new BrowserUrlOpener() : new LoggingUrlOpener(log),

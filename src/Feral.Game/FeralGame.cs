@@ -60,6 +60,7 @@ public static class FeralGame
         KZ_GameController.instance = null;
         KZ_LevelSelection.instance = null;
         KZ_PlayerSelection.instance = null;
+        PlayerCustomization.instance = null;
         OnTrigerCall.instance = null;
         OnAnimCom.instance = null;
         LoadScene.SceneName = string.Empty;

@@ -10,6 +10,7 @@ public abstract class Collider : Component, IEngineHooks
     private WorldShape shape;
     private int syncedVersion = -1;
     private bool shapeDirty = true;
+    private bool seenByQueries = true;
 
     public bool IsTrigger
     {
@@ -31,6 +32,36 @@ public abstract class Collider : Component, IEngineHooks
             ShapeChanged();
         }
     }
+
+    /// <summary>
+    /// Layers of the colliders this one has contacts with (enter, stay, exit); a pair is tracked only when each
+    /// side accepts the other's layer. Queries ignore it. All layers by default.
+    /// </summary>
+    public int ContactLayers { get; set; } = LayerMask.All;
+
+    /// <summary>
+    /// False for a contact zone only (an alarm around a creature): ray casts, overlaps, movers and bodies do not
+    /// see it, and a contact pass tests it only against the colliders on its <see cref="ContactLayers"/>, which
+    /// keeps many large moving zones cheap. True by default.
+    /// </summary>
+    public bool SeenByQueries
+    {
+        get => seenByQueries;
+        set
+        {
+            if (seenByQueries != value)
+            {
+                seenByQueries = value;
+                if (IsRegistered)
+                {
+                    Runtime.Physics.Rehash(this);
+                }
+            }
+        }
+    }
+
+    /// <summary>Listed in the world's grid, where queries and movers find it.</summary>
+    internal bool InGrid { get; set; }
 
     /// <summary>The enabled rigid body on this object or its nearest parent that has one.</summary>
     public Rigidbody? AttachedRigidbody => IsRegistered ? Body : FindBody();

@@ -23,6 +23,8 @@ public sealed partial class PhysicsWorld
     private readonly SpatialHash hash = new(DefaultCellSize);
     private readonly ContactTracker contacts;
     private readonly List<Collider> stepCandidates = [];
+    private readonly List<Collider> zones = [];
+    private readonly List<Collider> zoneTargets = [];
     private int nextId = 1;
 
     internal PhysicsWorld(Runtime runtime)
@@ -64,7 +66,24 @@ public sealed partial class PhysicsWorld
         collider.Moved = true;
         collider.WorldIndex = colliders.Count;
         colliders.Add(collider);
-        hash.Insert(collider);
+        collider.InGrid = false;
+        Rehash(collider);
+    }
+
+    /// <summary>Puts the collider in the grid, or takes it out when it is a contact zone only.</summary>
+    internal void Rehash(Collider collider)
+    {
+        bool wanted = collider.SeenByQueries;
+        if (wanted && !collider.InGrid)
+        {
+            hash.Insert(collider);
+        }
+        else if (!wanted && collider.InGrid)
+        {
+            hash.Remove(collider);
+        }
+
+        collider.InGrid = wanted;
     }
 
     internal void Remove(Collider collider)
@@ -75,7 +94,12 @@ public sealed partial class PhysicsWorld
         }
 
         collider.IsRegistered = false;
-        hash.Remove(collider);
+        if (collider.InGrid)
+        {
+            hash.Remove(collider);
+            collider.InGrid = false;
+        }
+
         Collider last = colliders[^1];
         colliders[collider.WorldIndex] = last;
         last.WorldIndex = collider.WorldIndex;
@@ -91,7 +115,10 @@ public sealed partial class PhysicsWorld
         {
             collider.Moved = true;
             collider.ResolveBody();
-            hash.Update(collider);
+            if (collider.InGrid)
+            {
+                hash.Update(collider);
+            }
         }
     }
 
@@ -128,6 +155,9 @@ public sealed partial class PhysicsWorld
         contacts.DeliverPass();
     }
 
+    private static bool AcceptContact(Collider a, Collider b) =>
+        LayerMask.Contains(a.ContactLayers, b.GameObject.Layer) && LayerMask.Contains(b.ContactLayers, a.GameObject.Layer);
+
     private static bool SameOwner(Collider a, Collider b) =>
         a.RawGameObject == b.RawGameObject || (a.Body is not null && a.Body == b.Body);
 
@@ -141,14 +171,18 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Checks every pair with a dynamic side once; static-static pairs are never looked at.</summary>
+    /// <summary>
+    /// Checks every pair with a dynamic side once; static-static pairs are never looked at. Contact zones, which
+    /// are not in the grid, test only the colliders on the layers they accept.
+    /// </summary>
     private void FindContacts()
     {
         contacts.BeginPass();
+        CollectZones();
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider a = colliders[i];
-            if (!a.IsDynamic)
+            if (!a.IsDynamic || !a.InGrid)
             {
                 continue;
             }
@@ -158,22 +192,68 @@ public sealed partial class PhysicsWorld
             for (int j = 0; j < stepCandidates.Count; j++)
             {
                 Collider b = stepCandidates[j];
-                if (b == a || (b.IsDynamic && b.Id < a.Id) || SameOwner(a, b))
+                if (b == a || (b.IsDynamic && b.Id < a.Id) || SameOwner(a, b) || !AcceptContact(a, b))
                 {
                     continue;
                 }
 
-                bool trigger = a.IsTrigger || b.IsTrigger;
-                if (!trigger && !Moves(a) && !Moves(b))
-                {
-                    continue;
-                }
-
-                if (ShapeContact.Test(a.Shape, b.Shape, trigger ? 0f : ContactMargin, out Vector3 normal, out _, out Vector3 point))
-                {
-                    contacts.Touch(a, b, trigger, point, normal);
-                }
+                TestPair(a, b);
             }
+        }
+
+        for (int i = 0; i < zones.Count; i++)
+        {
+            Collider a = zones[i];
+            Bounds reach = a.Bounds.Expanded(ContactMargin);
+            for (int j = 0; j < zoneTargets.Count; j++)
+            {
+                Collider b = zoneTargets[j];
+                if (b == a || (!b.InGrid && b.Id < a.Id) || (!a.IsDynamic && !b.IsDynamic) || SameOwner(a, b)
+                    || !AcceptContact(a, b) || !reach.Intersects(b.Bounds))
+                {
+                    continue;
+                }
+
+                TestPair(a, b);
+            }
+        }
+    }
+
+    /// <summary>The contact zones, and every collider on a layer one of them accepts.</summary>
+    private void CollectZones()
+    {
+        zones.Clear();
+        zoneTargets.Clear();
+        int accepted = LayerMask.None;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (!colliders[i].InGrid)
+            {
+                zones.Add(colliders[i]);
+                accepted |= colliders[i].ContactLayers;
+            }
+        }
+
+        for (int i = 0; i < colliders.Count && zones.Count > 0; i++)
+        {
+            if (LayerMask.Contains(accepted, colliders[i].GameObject.Layer))
+            {
+                zoneTargets.Add(colliders[i]);
+            }
+        }
+    }
+
+    private void TestPair(Collider a, Collider b)
+    {
+        bool trigger = a.IsTrigger || b.IsTrigger;
+        if (!trigger && !Moves(a) && !Moves(b))
+        {
+            return;
+        }
+
+        if (ShapeContact.Test(a.Shape, b.Shape, trigger ? 0f : ContactMargin, out Vector3 normal, out _, out Vector3 point))
+        {
+            contacts.Touch(a, b, trigger, point, normal);
         }
     }
 

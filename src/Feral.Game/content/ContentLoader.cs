@@ -44,6 +44,7 @@ public static class ContentLoader
 
         var levelSelection = ContentFile.Read<LevelSelectionContent>(folder, LevelSelectionFileName, "level selection");
         MenuContentValidator.ValidateLevelSelection(LevelSelectionFileName, levelSelection, mode => levels[(int)mode].Count);
+        EconomyValidator.ValidateGems(levels, players.Animals, levelSelection);
 
         var ads = ContentFile.Read<AdUnitsContent>(folder, AdsFileName, "ads");
         AdUnitsValidator.Validate(AdsFileName, ads);

@@ -47,4 +47,7 @@ public sealed class GameContent
 
     /// <summary>The species a creature placement names; every placement's species exists once loaded.</summary>
     public SpeciesDefinition SpeciesOf(CreaturePlacement creature) => speciesById[creature.Species];
+
+    /// <summary>A species by id; every id a level names exists once loaded.</summary>
+    public SpeciesDefinition SpeciesById(string id) => speciesById[id];
 }

@@ -35,6 +35,9 @@ public sealed record LevelDefinition
 
     public required IReadOnlyList<CreaturePlacement> Creatures { get; init; }
 
+    /// <summary>Herds grazing around the level's origin; none when absent.</summary>
+    public IReadOnlyList<HerdDefinition> Herds { get; init; } = [];
+
     /// <summary>Kills that win the mission; between 1 and the number of creatures.</summary>
     public required int KillTarget { get; init; }
 

@@ -32,6 +32,7 @@ internal static partial class LevelValidator
             CheckHeader(check, level);
             CheckPlacements(check, level);
             CheckCreatures(check, mode, level, species);
+            HerdValidator.Check(check, mode, level, species);
             check.Require(
                 level.KillTarget >= 1 && level.KillTarget <= level.Creatures.Count,
                 "killTarget",

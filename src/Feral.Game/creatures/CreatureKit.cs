@@ -76,7 +76,7 @@ internal static class CreatureKit
         return model;
     }
 
-    private static void AddHitZones(GameObject creature, BodyShape shape, DamageManager health)
+    public static void AddHitZones(GameObject creature, BodyShape shape, DamageManager health)
     {
         Transform? body = creature.Transform.Find("Body");
         if (body is null)

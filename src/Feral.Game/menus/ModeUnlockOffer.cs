@@ -1,3 +1,4 @@
+using System.Globalization;
 using Feral.Engine;
 using Feral.Game.Content;
 using Feral.Game.Save;
@@ -19,8 +20,47 @@ public sealed class ModeUnlockOffer : Component
     /// <summary>Shown when the wallet does not hold the price.</summary>
     public GameObject? notEnough;
 
+    /// <summary>The dialog that asks before the price is paid; its buy button calls <see cref="buyMode"/>.</summary>
+    public GameObject? confirm;
+
+    /// <summary>The dialog's question, naming the mode, the price and the balance.</summary>
+    public UiText? confirmText;
+
+    /// <summary>The mode as the player knows it ("DESERT").</summary>
+    public string modeName = string.Empty;
+
     /// <summary>Each time the overlay is shown: hides it again when the mode is already unlocked.</summary>
     protected override void OnEnable() => screen?.checkMode();
+
+    /// <summary>
+    /// The price button: spending the wallet is never a single tap, so it asks first, showing the price and what
+    /// the wallet holds; a wallet that cannot pay gets the notice at once.
+    /// </summary>
+    public void askToBuy()
+    {
+        screen?.playBtnSound();
+        int balance = Balance();
+        if (balance < price)
+        {
+            notEnough?.SetActive(true);
+            return;
+        }
+
+        string unit = currency == Currency.Coins ? "coins" : "gems";
+        if (confirmText is not null)
+        {
+            confirmText.Text = string.Create(CultureInfo.InvariantCulture, $"Open the {modeName} mode for {price} {unit}?\nYou have {balance} {unit}.");
+        }
+
+        if (confirm is null)
+        {
+            // Without a dialog to ask in, the tap stays harmless rather than paying unasked.
+            Runtime.Log.Warning($"Mode unlock: mode {modeNumber} has no confirmation dialog; nothing is bought.");
+            return;
+        }
+
+        confirm.SetActive(true);
+    }
 
     public void buyMode()
     {
@@ -33,7 +73,7 @@ public sealed class ModeUnlockOffer : Component
 
         screen.playBtnSound();
         KZ_SaveData save = KZ_SaveData.Instance;
-        int balance = currency == Currency.Coins ? save.Coins : save.Gems;
+        int balance = Balance();
         if (balance < price)
         {
             notEnough?.SetActive(true);
@@ -51,4 +91,6 @@ public sealed class ModeUnlockOffer : Component
 
         screen.unlockMode(modeNumber);
     }
+
+    private int Balance() => currency == Currency.Coins ? KZ_SaveData.Instance.Coins : KZ_SaveData.Instance.Gems;
 }

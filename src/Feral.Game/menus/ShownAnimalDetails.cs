@@ -22,6 +22,9 @@ public sealed class ShownAnimalDetails : Component
     public GameObject? videoIcon;
     public GameObject? priceFigure;
 
+    /// <summary>Says that a video unlocks the animal, where a figure would stand for a price.</summary>
+    public GameObject? videoNote;
+
     /// <summary>Every frame; the widgets change only when another animal is shown.</summary>
     protected override void OnUpdate()
     {
@@ -43,5 +46,6 @@ public sealed class ShownAnimalDetails : Component
         gemIcon?.SetActive(gems);
         videoIcon?.SetActive(!coins && !gems);
         priceFigure?.SetActive(coins || gems);
+        videoNote?.SetActive(!coins && !gems);
     }
 }

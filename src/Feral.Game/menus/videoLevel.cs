@@ -36,6 +36,7 @@ public sealed class videoLevel : Component
     {
         Runtime.Settings.SetInt(Key, 5);
         Open();
+        HideLockIndicator();
     }
 
     private void Open()
@@ -50,5 +51,17 @@ public sealed class videoLevel : Component
         }
 
         GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The level button's second child is its lock indicator; the list only hides it when the screen starts,
+    /// so on the visit the reward arrives in the overlay hides it itself.
+    /// </summary>
+    private void HideLockIndicator()
+    {
+        if (btn is not null && btn.Transform.ChildCount > 1 && btn.Transform.GetChild(1) != Transform)
+        {
+            btn.Transform.GetChild(1).GameObject.SetActive(false);
+        }
     }
 }

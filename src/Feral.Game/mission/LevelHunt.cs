@@ -35,12 +35,14 @@ public sealed class LevelHunt : Component
         surface.Bake();
     }
 
+    private readonly Dictionary<string, GameObject> bodies = new(StringComparer.Ordinal);
+    private GameObject? templates;
+
     private void Build()
     {
         LevelDefinition level = definition!;
-        GameObject templates = GameObject.AddChild("DeadBodies");
+        templates = GameObject.AddChild("DeadBodies");
         templates.SetActive(false);
-        var bodies = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         Transform? creatures = Transform.Find("Creatures");
         GameObject routes = GameObject.AddChild("Routes");
         for (int i = 0; i < level.Creatures.Count; i++)
@@ -53,14 +55,10 @@ public sealed class LevelHunt : Component
 
             CreaturePlacement placement = level.Creatures[i];
             SpeciesDefinition species = content!.SpeciesOf(placement);
-            if (!bodies.TryGetValue(species.Id, out GameObject? template))
-            {
-                template = CreatureKit.DeadBody(Runtime, species, templates);
-                bodies.Add(species.Id, template);
-            }
-
-            CreatureKit.Equip(creatures.GetChild(i).GameObject, placement, species, template, routes);
+            CreatureKit.Equip(creatures.GetChild(i).GameObject, placement, species, DeadBodyOf(species), routes);
         }
+
+        HerdKit.Add(Runtime, level, content!, GameObject, DeadBodyOf);
 
         for (int i = 0; i < level.FailVolumes.Count; i++)
         {
@@ -73,5 +71,17 @@ public sealed class LevelHunt : Component
             timer.image = gauge;
             timer.ImageFiller = gaugeFill;
         }
+    }
+
+    /// <summary>One dead-body template per species, shared by the level's creatures of that species.</summary>
+    private GameObject DeadBodyOf(SpeciesDefinition species)
+    {
+        if (!bodies.TryGetValue(species.Id, out GameObject? template))
+        {
+            template = CreatureKit.DeadBody(Runtime, species, templates!);
+            bodies.Add(species.Id, template);
+        }
+
+        return template;
     }
 }

@@ -73,4 +73,33 @@ public static class StoredKeys
 
     /// <summary>"UnlockedPlayer" + animal id: "Purchased" once the animal is bought.</summary>
     public static string UnlockedPlayer(int playerId) => "UnlockedPlayer" + playerId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The value a customization purchase key holds once its item is bought.</summary>
+    public const int CustomizationBought = 2;
+
+    /// <summary>"colorPurchased" + animal id + colour: 2 once that coat colour is bought.</summary>
+    public static string ColorPurchased(int playerId, int item) => "colorPurchased" + Text(playerId) + Text(item);
+
+    /// <summary>"PlayerColor" + animal id + "playerStats": the coat colour the animal wears.</summary>
+    public static string PlayerColor(int playerId) => "PlayerColor" + Text(playerId) + "playerStats";
+
+    /// <summary>"tyrePurchased" + animal id + item: 2 once that set of paw bands is bought.</summary>
+    public static string TyrePurchased(int playerId, int item) => "tyrePurchased" + Text(playerId) + Text(item);
+
+    /// <summary>"PlayerTyres" + animal id: the paw bands the animal wears (absent: item 0).</summary>
+    public static string PlayerTyres(int playerId) => "PlayerTyres" + Text(playerId);
+
+    /// <summary>"spoilerPurchased" + animal id + item: 2 once that ornament is bought.</summary>
+    public static string SpoilerPurchased(int playerId, int item) => "spoilerPurchased" + Text(playerId) + Text(item);
+
+    /// <summary>"PlayerSpoilers" + animal id: the ornament the animal wears (absent: none).</summary>
+    public static string PlayerSpoilers(int playerId) => "PlayerSpoilers" + Text(playerId);
+
+    /// <summary>"decalsPurchased" + animal id + item: 2 once those markings are bought.</summary>
+    public static string DecalsPurchased(int playerId, int item) => "decalsPurchased" + Text(playerId) + Text(item);
+
+    /// <summary>"PlayerDecals" + animal id: the markings the animal wears (absent: none).</summary>
+    public static string PlayerDecals(int playerId) => "PlayerDecals" + Text(playerId);
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -18,13 +18,21 @@ internal static class LevelSelectionScene
 
     private const float LevelButtonSize = 150f;
     private const float LevelGap = 30f;
+
+    /// <summary>Leaves "CHALLENGE", the longest mode name, a margin on both sides of its card.</summary>
+    private const float CardTitleSize = 31f;
     private static readonly Color LockShade = new(24, 16, 10, 205);
-    private static readonly string[] SceneryKinds = ["tree", "palm", "bush", "rock", "pine", "cactus", "bush", "log"];
+    private static readonly Color LockedCardShade = new(34, 24, 17);
+    private static readonly string[] JungleKinds = ["tree", "palm", "bush", "rock", "bush", "log"];
+    private static readonly string[] SnowKinds = ["pine", "snow_drift", "rock", "pine", "ice"];
+    private static readonly string[] DesertKinds = ["cactus", "dune", "rock", "cactus"];
 
     public static void Build(Runtime runtime, GameContent content)
     {
         MenuSceneKit.Stage(runtime, SceneLook.Menu, new Vector3(0f, 6f, 16f), new Vector3(0f, 2f, 0f));
-        MenuSceneKit.Scenery(runtime, "Backdrop", TerrainStyle.Jungle, 23, SceneryKinds, 30, 8f, 36f);
+        GameObject backdrop = MenuSceneKit.Scenery(runtime, "Backdrop", TerrainStyle.Jungle, 23, JungleKinds, 30, 8f, 36f);
+        GameObject snowland = MenuSceneKit.Scenery(runtime, "BackdropSnow", TerrainStyle.Snow, 29, SnowKinds, 30, 8f, 36f);
+        GameObject desertland = MenuSceneKit.Scenery(runtime, "BackdropDesert", TerrainStyle.Desert, 31, DesertKinds, 26, 9f, 36f);
 
         Canvas canvas = UiKit.CreateCanvas(runtime, "LevelSelection");
         GameObject root = canvas.GameObject;
@@ -38,21 +46,21 @@ internal static class LevelSelectionScene
 
         // Made in drawing order: the mode panel, the lists, the wallet over both, then the dialogs.
         screen.ModeSelection = UiKit.Group(root, "ModeSelection", UiLayout.Stretch());
-        (screen.LevelSelection, screen.LevelsPanel) = LevelList(screen, root, "LevelSelection", "LevelsPanel", "JUNGLE", SceneLook.Jungle);
-        (screen.LevelSelectionSnow, screen.LevelsPanelSnow) = LevelList(screen, root, "LevelSelectionSnow", "LevelsPanelSnow", "SNOW", SceneLook.Snow);
-        (screen.LevelSelectionDesert, screen.LevelsPanelDesert) = LevelList(screen, root, "LevelSelectionDesert", "LevelsPanelDesert", "DESERT", SceneLook.Desert);
+        (screen.LevelSelection, screen.LevelsPanel) = LevelList(screen, root, "LevelSelection", "LevelsPanel", "JUNGLE", SceneLook.Jungle, null, backdrop);
+        (screen.LevelSelectionSnow, screen.LevelsPanelSnow) = LevelList(screen, root, "LevelSelectionSnow", "LevelsPanelSnow", "SNOW", SceneLook.Snow, snowland, backdrop);
+        (screen.LevelSelectionDesert, screen.LevelsPanelDesert) = LevelList(screen, root, "LevelSelectionDesert", "LevelsPanelDesert", "DESERT", SceneLook.Desert, desertland, backdrop);
         MenuSceneKit.Wallet(root);
         GameObject notEnough = MenuSceneKit.Notice(root, "notEnough", "NOT ENOUGH", "Your wallet does not hold the price yet. Win hunts to earn more!", screen.playBtnSound);
         screen.LoadingScreen = MenuSceneKit.LoadingOverlay(root, "LoadingScreen");
 
-        ModePanel(screen, content.LevelSelection, notEnough);
+        ModePanel(screen, root, content.LevelSelection, notEnough);
 
         // The promoted games sit in the mode panel's bottom-right corner, below the mode cards.
         CrossPromotion.Slots(screen.ModeSelection, content.Promotions.Count, i => UiLayout.At(Anchors.BottomRight, new Vector2(-28f - (i * 136f), -16f), new Vector2(124f, 124f)));
         VideoLevels(screen, content.LevelSelection);
     }
 
-    private static void ModePanel(KZ_LevelSelection screen, LevelSelectionContent prices, GameObject notEnough)
+    private static void ModePanel(KZ_LevelSelection screen, GameObject root, LevelSelectionContent prices, GameObject notEnough)
     {
         GameObject panel = screen.ModeSelection!;
         MenuSceneKit.Title(panel, "CHOOSE A MODE");
@@ -62,8 +70,8 @@ internal static class LevelSelectionScene
         ModeCard(screen, panel, "SnowMode", 2, "SNOW", "Reindeer on the ice fields", Theme.ModeColor(SceneLook.Snow));
         ModeCard(screen, panel, "DesertMode", 3, "DESERT", "Camels among the dunes", Theme.ModeColor(SceneLook.Desert));
         ModeCard(screen, panel, "ChallengeMode", 4, "CHALLENGE", "One tough hunt, straight in", Theme.Danger);
-        screen.mode3Locked = LockOverlay(screen, panel, "mode3Locked", 3, Price(prices, 3), notEnough);
-        screen.mode4locked = LockOverlay(screen, panel, "mode4locked", 4, Price(prices, 4), notEnough);
+        screen.mode3Locked = LockOverlay(screen, panel, "mode3Locked", 3, "DESERT", Price(prices, 3), notEnough, Confirm(root, screen, "confirmMode3"));
+        screen.mode4locked = LockOverlay(screen, panel, "mode4locked", 4, "CHALLENGE", Price(prices, 4), notEnough, Confirm(root, screen, "confirmMode4"));
     }
 
     private static ModeUnlock Price(LevelSelectionContent prices, int mode)
@@ -80,46 +88,72 @@ internal static class LevelSelectionScene
     }
 
     private static UiLayout CardLayout(int mode) =>
-        UiLayout.At(Anchors.Center, new Vector2((mode - 2.5f) * 285f, 30f), new Vector2(255f, 340f));
+        UiLayout.At(Anchors.Center, new Vector2((mode - 2.5f) * 285f, 30f), new Vector2(262f, 340f));
 
     private static void ModeCard(KZ_LevelSelection screen, GameObject panel, string name, int mode, string title, string tagline, Color color)
     {
         Button card = UiKit.Button(panel, name, CardLayout(mode), string.Empty, color);
         card.OnClick.AddListener(screen.playMode, mode);
         GameObject face = card.GameObject;
-        UiKit.Label(face, "Name", UiLayout.At(Anchors.Top, new Vector2(0f, 26f), new Vector2(240f, 50f)), title, 38f, Theme.Text, TextAlignment.Center, bold: true);
+        UiKit.Label(face, "Name", UiLayout.At(Anchors.Top, new Vector2(0f, 26f), new Vector2(230f, 50f)), title, CardTitleSize, Theme.Text, TextAlignment.Center, bold: true);
         UiKit.Image(face, "Emblem", UiLayout.Center(new Vector2(110f, 110f), new Vector2(0f, -10f)), Color.White, UiKit.Icon(mode == 4 ? IconKind.Star : IconKind.Play)).RaycastTarget = false;
         UiKit.Label(face, "Tagline", UiLayout.At(Anchors.Bottom, new Vector2(0f, -70f), new Vector2(230f, 60f)), tagline, 21f, Theme.Text);
         UiKit.Label(face, "Levels", UiLayout.At(Anchors.Bottom, new Vector2(0f, -22f), new Vector2(230f, 36f)), mode == 4 ? "1 LEVEL" : "10 LEVELS", 22f, Theme.TextDark, TextAlignment.Center, bold: true);
     }
 
-    /// <summary>A shade over the mode's card with the price to open it; it blocks taps on the card below.</summary>
-    private static GameObject LockOverlay(KZ_LevelSelection screen, GameObject panel, string name, int mode, ModeUnlock price, GameObject notEnough)
+    /// <summary>
+    /// An opaque cover over the mode's card: its name, the padlock and the price button that asks before it
+    /// buys the mode. It blocks taps on the card below.
+    /// </summary>
+    private static GameObject LockOverlay(KZ_LevelSelection screen, GameObject panel, string name, int mode, string title, ModeUnlock price, GameObject notEnough, (GameObject Dialog, UiText Question, Button Buy) confirm)
     {
-        GameObject overlay = UiKit.Panel(panel, name, CardLayout(mode), LockShade, 22f, shadow: false);
-        UiKit.Image(overlay, "Lock", UiLayout.Center(new Vector2(96f, 96f), new Vector2(0f, -60f)), Color.White, UiKit.Icon(IconKind.Lock)).RaycastTarget = false;
-        UiKit.Label(overlay, "Locked", UiLayout.Center(new Vector2(230f, 40f), new Vector2(0f, 14f)), "LOCKED", 30f, Theme.Text, TextAlignment.Center, bold: true);
+        GameObject overlay = UiKit.Panel(panel, name, CardLayout(mode), LockedCardShade, 22f, shadow: false);
+        UiKit.Label(overlay, "Name", UiLayout.At(Anchors.Top, new Vector2(0f, 26f), new Vector2(230f, 50f)), title, CardTitleSize, Theme.TextDim, TextAlignment.Center, bold: true);
+        UiKit.Image(overlay, "Lock", UiLayout.Center(new Vector2(88f, 88f), new Vector2(0f, -42f)), Color.White, UiKit.Icon(IconKind.Lock)).RaycastTarget = false;
+        UiKit.Label(overlay, "Locked", UiLayout.Center(new Vector2(230f, 40f), new Vector2(0f, 28f)), "LOCKED", 28f, Theme.Text, TextAlignment.Center, bold: true);
 
         ModeUnlockOffer offer = overlay.AddComponent<ModeUnlockOffer>();
         offer.screen = screen;
         offer.modeNumber = mode;
+        offer.modeName = title;
         offer.currency = price.Currency;
         offer.price = price.Price;
         offer.notEnough = notEnough;
+        (offer.confirm, offer.confirmText) = (confirm.Dialog, confirm.Question);
+        confirm.Buy.OnClick.AddListener(offer.buyMode);
+        confirm.Buy.OnClick.AddListener(confirm.Dialog.SetActive, false);
 
         Button buy = UiKit.Button(overlay, "UnlockBtn", UiLayout.At(Anchors.Bottom, new Vector2(0f, -24f), new Vector2(200f, 68f)), string.Empty, Theme.Primary);
-        buy.OnClick.AddListener(offer.buyMode);
+        buy.OnClick.AddListener(offer.askToBuy);
         IconKind icon = price.Currency == Currency.Coins ? IconKind.Coin : IconKind.Gem;
         UiKit.Image(buy.GameObject, "Icon", UiLayout.At(Anchors.Left, new Vector2(14f, 0f), new Vector2(44f, 44f)), Color.White, UiKit.Icon(icon)).RaycastTarget = false;
         UiKit.Label(buy.GameObject, "Price", UiLayout.At(Anchors.Right, new Vector2(-16f, 0f), new Vector2(128f, 50f)), price.Price.ToString(CultureInfo.InvariantCulture), 30f, Theme.Text, TextAlignment.Right, bold: true);
         return overlay;
     }
 
-    private static (GameObject List, GameObject Container) LevelList(KZ_LevelSelection screen, GameObject root, string name, string containerName, string title, SceneLook look)
+    /// <summary>A hidden dialog asking whether to buy a mode: the question (filled when it opens), buy and cancel.</summary>
+    private static (GameObject Dialog, UiText Question, Button Buy) Confirm(GameObject root, KZ_LevelSelection screen, string name)
+    {
+        GameObject panel = MenuSceneKit.Dialog(root, name, new Vector2(640f, 340f), "UNLOCK MODE", Theme.Accent, out GameObject dialog);
+        UiText question = MenuSceneKit.Body(panel, string.Empty, 96f, 110f, 28f);
+        Button buy = UiKit.Button(panel, "BuyBtn", UiLayout.At(Anchors.Bottom, new Vector2(-120f, -30f), new Vector2(200f, 72f)), "BUY", Theme.Primary, 32f);
+        Button cancel = UiKit.Button(panel, "CancelBtn", UiLayout.At(Anchors.Bottom, new Vector2(120f, -30f), new Vector2(200f, 72f)), "NO", Theme.Danger, 32f);
+        cancel.OnClick.AddListener(screen.playBtnSound);
+        cancel.OnClick.AddListener(dialog.SetActive, false);
+        dialog.SetActive(false);
+        return (dialog, question, buy);
+    }
+
+    /// <summary>A mode's level list with its own scenery and sky (<paramref name="scenery"/> null: the screen's).</summary>
+    private static (GameObject List, GameObject Container) LevelList(KZ_LevelSelection screen, GameObject root, string name, string containerName, string title, SceneLook look, GameObject? scenery, GameObject screenScenery)
     {
         GameObject list = UiKit.Group(root, name, UiLayout.Stretch());
+        ListScenery dressing = list.AddComponent<ListScenery>();
+        (dressing.scenery, dressing.look, dressing.screenScenery) = (scenery, look, screenScenery);
         Color color = Theme.ModeColor(look);
-        MenuSceneKit.Title(list, title + " LEVELS", color);
+
+        // Light outlined text reads on every sky; the mode's colour is on its tiles.
+        MenuSceneKit.Title(list, title + " LEVELS");
         Button modes = MenuSceneKit.BackButton(list, "ModesBtn", screen.playBtnSound);
         modes.OnClick.AddListener(list.SetActive, false);
         modes.OnClick.AddListener(screen.ModeSelection!.SetActive, true);
@@ -137,7 +171,11 @@ internal static class LevelSelectionScene
         return (list, container);
     }
 
-    /// <summary>A level button named by its number, with the open look as its first child and the lock as its second.</summary>
+    /// <summary>
+    /// A level button named by its number, with the open look as its first child and the lock as its second.
+    /// The lock dims the tile and repeats the number over its shade, the padlock below it, so every tile shows
+    /// which level it is.
+    /// </summary>
     private static void LevelButton(GameObject container, int number, UiLayout layout, Color color)
     {
         string text = number.ToString(CultureInfo.InvariantCulture);
@@ -147,12 +185,17 @@ internal static class LevelSelectionScene
         button.TargetGraphic = face;
 
         GameObject open = UiKit.Group(face.GameObject, "Open", UiLayout.Stretch());
-        UiKit.Label(open, "Number", UiLayout.Center(new Vector2(130f, 80f), new Vector2(0f, -12f)), text, 64f, Theme.Text, TextAlignment.Center, bold: true);
+        TileNumber(open, text, Theme.Text);
         UiKit.Image(open, "Play", UiLayout.At(Anchors.Bottom, new Vector2(0f, -12f), new Vector2(34f, 34f)), Color.White, UiKit.Icon(IconKind.Play)).RaycastTarget = false;
 
         GameObject locked = UiKit.Panel(face.GameObject, "Lock", UiLayout.Stretch(), LockShade, 24f, shadow: false);
-        UiKit.Image(locked, "Icon", UiLayout.Center(new Vector2(64f, 64f)), Color.White, UiKit.Icon(IconKind.Lock)).RaycastTarget = false;
+        TileNumber(locked, text, Theme.TextDim);
+        UiKit.Image(locked, "Icon", UiLayout.At(Anchors.Bottom, new Vector2(0f, -8f), new Vector2(42f, 42f)), Color.White, UiKit.Icon(IconKind.Lock)).RaycastTarget = false;
     }
+
+    /// <summary>The level's number in the upper part of a tile, clear of the icon row at its foot.</summary>
+    private static void TileNumber(GameObject tile, string text, Color color) =>
+        UiKit.Label(tile, "Number", UiLayout.At(Anchors.Top, new Vector2(0f, 14f), new Vector2(130f, 76f)), text, 60f, color, TextAlignment.Center, bold: true);
 
     /// <summary>The "AD" overlays of the levels a rewarded video opens.</summary>
     private static void VideoLevels(KZ_LevelSelection screen, LevelSelectionContent levels)
@@ -173,9 +216,10 @@ internal static class LevelSelectionScene
                 continue;
             }
 
-            Button overlay = UiKit.Button(target.GameObject, "AD", UiLayout.Stretch(), string.Empty, Theme.Accent.WithAlpha(235));
-            UiKit.Image(overlay.GameObject, "Icon", UiLayout.Center(new Vector2(64f, 64f), new Vector2(0f, -14f)), Color.White, UiKit.Icon(IconKind.Video)).RaycastTarget = false;
-            UiKit.Label(overlay.GameObject, "Caption", UiLayout.At(Anchors.Bottom, new Vector2(0f, -10f), new Vector2(140f, 34f)), "WATCH", 24f, Theme.Text, TextAlignment.Center, bold: true);
+            Button overlay = UiKit.Button(target.GameObject, "AD", UiLayout.Stretch(), string.Empty, Theme.Accent);
+            TileNumber(overlay.GameObject, target.GameObject.Name, Theme.Text);
+            UiKit.Image(overlay.GameObject, "Icon", UiLayout.At(Anchors.Bottom, new Vector2(-44f, -12f), new Vector2(36f, 36f)), Color.White, UiKit.Icon(IconKind.Video)).RaycastTarget = false;
+            UiKit.Label(overlay.GameObject, "Caption", UiLayout.At(Anchors.Bottom, new Vector2(18f, -10f), new Vector2(92f, 36f)), "WATCH", 21f, Theme.Text, TextAlignment.Center, bold: true);
             videoLevel video = overlay.GameObject.AddComponent<videoLevel>();
             video.ID = level.Id;
             video.btn = target.GameObject.GetComponent<Button>();

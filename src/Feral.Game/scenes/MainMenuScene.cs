@@ -104,7 +104,7 @@ internal static class MainMenuScene
 
         RowLabel(panel, "SoundLabel", 230f, "SOUND");
         RowLabel(panel, "MusicLabel", 330f, "MUSIC");
-        SoundSwitchButtons buttons = SoundSwitchButtons.Create(panel, new Vector2(-372f, 230f), new Vector2(-372f, 330f), soundOnBtnMeansOn: false);
+        SoundSwitchButtons buttons = SoundSwitchButtons.Create(panel, new Vector2(-372f, 230f), new Vector2(-372f, 330f), soundOnBtnMeansOn: false, stateText: true);
         switches.soundOnBtn = SceneKit.Wire(buttons.SoundOnBtn, switches.soundOn).GameObject;
         switches.soundOffBtn = SceneKit.Wire(buttons.SoundOffBtn, switches.soundOff).GameObject;
         switches.MusicOnBtn = SceneKit.Wire(buttons.MusicOnBtn, switches.MusicOn).GameObject;

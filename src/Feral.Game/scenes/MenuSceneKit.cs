@@ -34,7 +34,7 @@ internal static class MenuSceneKit
     public static GameObject Dialog(GameObject canvas, string name, Vector2 size, string title, Color titleColor, out GameObject dialog)
     {
         dialog = UiKit.Panel(canvas, name, UiLayout.Stretch(), Theme.Dimmer, cornerRadius: 0f, shadow: false);
-        GameObject panel = UiKit.Panel(dialog, "Panel", UiLayout.Center(size), Theme.PanelBack, 24f);
+        GameObject panel = UiKit.Panel(dialog, "Panel", UiLayout.Center(size), Theme.DialogBack, 24f);
         GameObject header = UiKit.Panel(panel, "Header", new UiLayout(Anchors.TopLeft, Anchors.TopRight, Anchors.Top, Vector2.Zero, new Vector2(0f, 72f)), titleColor, 24f, shadow: false);
         UiKit.Label(header, "Title", UiLayout.Stretch(), title, 34f, Theme.Text, TextAlignment.Center, bold: true);
         return panel;

@@ -32,6 +32,7 @@ internal static class PlayerRig
         {
             PlayerAnimal animal = animals[i];
             GameObject root = AnimalFactory.Create(runtime, AnimalLook.FromPlayer(animal), animal.Name, rig);
+            AnimalWardrobe.Dress(runtime, root, animal, out _);
             root.Tag = MissionTags.Player;
             root.Transform.Find("Body")?.GameObject.Tag = MissionTags.Animal;
             AnimalController controller = root.AddComponent<AnimalController>();

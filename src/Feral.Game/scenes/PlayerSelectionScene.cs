@@ -37,15 +37,16 @@ internal static class PlayerSelectionScene
         screen.env.SetActive(false);
 
         GameObject turntable = Podium(runtime);
+        var coats = new List<Material>(content.Animals.Count);
         for (int i = 0; i < content.Animals.Count; i++)
         {
-            screen.Players.Add(Animal(runtime, content.Animals[i], i, turntable));
+            screen.Players.Add(Animal(runtime, content.Animals[i], i, turntable, coats));
         }
 
         // The screen first, then the dialogs over it.
         GameObject view = UiKit.Group(root, "View", UiLayout.Stretch());
         screen.unsufficintCash = MenuSceneKit.Notice(root, "unsufficintCash", "NOT ENOUGH COINS", "Win more hunts to earn the coins for this animal.", screen.playBtnSound);
-        GameObject customization = CustomizationPanel(root, screen);
+        GameObject customization = CustomizationPanel.Build(runtime, root, screen, coats).GameObject;
 
         ShownAnimalDetails details = Header(view, screen, content);
         MenuSceneKit.Wallet(view);
@@ -53,8 +54,12 @@ internal static class PlayerSelectionScene
         Arrows(view, screen);
         Purchase(view, screen, details);
         Play(view, screen);
+        // While dressing, the panel's camera views take over from the browsing view and its controls.
+        screen.onCustomization.AddListener(() => screen.defaultPosition = false);
+        screen.onCustomization.AddListener(view.SetActive, false);
         screen.onCustomization.AddListener(customization.SetActive, true);
         screen.backtoPlayerSelection.AddListener(customization.SetActive, false);
+        screen.backtoPlayerSelection.AddListener(view.SetActive, true);
     }
 
     /// <summary>A round stone podium that turns slowly, carrying every animal model.</summary>
@@ -77,11 +82,15 @@ internal static class PlayerSelectionScene
         mesh.CastsShadow = true;
     }
 
-    private static PlayerAttributes Animal(Runtime runtime, PlayerAnimal animal, int index, GameObject turntable)
+    /// <summary>An animal on the podium wearing its stored dressing; hidden until the screen shows it, so the shown one is the one customized.</summary>
+    private static PlayerAttributes Animal(Runtime runtime, PlayerAnimal animal, int index, GameObject turntable, List<Material> coats)
     {
         GameObject model = AnimalFactory.Create(runtime, AnimalLook.FromPlayer(animal), animal.Name, turntable);
         model.Transform.LocalPosition = new Vector3(0f, 0.48f, 0f);
         model.Transform.LocalEulerAngles = new Vector3(0f, 35f, 0f);
+        AnimalWardrobe.Dress(runtime, model, animal, out Material coat);
+        coats.Add(coat);
+        model.SetActive(false);
         return new PlayerAttributes
         {
             playerID = animal.Id,
@@ -153,6 +162,8 @@ internal static class PlayerSelectionScene
         UiKit.Label(ui.priceObject, "Caption", UiLayout.At(Anchors.TopRight, new Vector2(-24f, 16f), new Vector2(200f, 34f)), "LOCKED", 24f, Theme.TextDim, TextAlignment.Right, bold: true);
         ui.playerPrice = UiKit.Label(ui.priceObject, "playerPrice", UiLayout.At(Anchors.BottomRight, new Vector2(-24f, -14f), new Vector2(200f, 60f)), "0", 48f, Theme.Text, TextAlignment.Right, bold: true);
         details.priceFigure = ui.playerPrice.GameObject;
+        details.videoNote = UiKit.Label(ui.priceObject, "VideoNote", UiLayout.At(Anchors.BottomRight, new Vector2(-24f, -14f), new Vector2(196f, 64f)), "WATCH A VIDEO\nTO UNLOCK", 24f, Theme.Text, TextAlignment.Right, bold: true).GameObject;
+        details.videoNote.SetActive(false);
 
         var buyLayout = UiLayout.At(Anchors.Top, new Vector2(0f, 150f), new Vector2(320f, 84f));
         ui.BuyButton = PriceButton(column, "BuyButton", buyLayout, "BUY", IconKind.Coin, Theme.Primary);
@@ -192,17 +203,5 @@ internal static class PlayerSelectionScene
         Button customize = UiKit.Button(view, "customizedButton", UiLayout.At(Anchors.BottomRight, new Vector2(-28f, -30f), new Vector2(250f, 76f)), "CUSTOMIZE", Theme.Accent, 28f);
         customize.OnClick.AddListener(screen.cutmizationActive);
         screen.Selection_UI.customizedButton = customize.GameObject;
-    }
-
-    /// <summary>The customization panel's frame; its choices arrive with the customization work.</summary>
-    private static GameObject CustomizationPanel(GameObject root, KZ_PlayerSelection screen)
-    {
-        GameObject panel = MenuSceneKit.Dialog(root, "CustomizationPanel", new Vector2(720f, 420f), "CUSTOMIZE", Theme.Accent, out GameObject dialog);
-        MenuSceneKit.Body(panel, "Colours and parts for your animal.", 100f);
-        Button back = UiKit.Button(panel, "BackToSelection", UiLayout.At(Anchors.Bottom, new Vector2(0f, -30f), new Vector2(240f, 72f)), "DONE", Theme.Primary, 30f);
-        back.OnClick.AddListener(screen.playBtnSound);
-        back.OnClick.AddListener(screen.backtoPlayerSelection.Invoke);
-        dialog.SetActive(false);
-        return dialog;
     }
 }

@@ -20,8 +20,8 @@ internal static class SplashScene
 
         GameObject canvas = UiKit.CreateCanvas(runtime, "SplashCanvas").GameObject;
         UiKit.Image(canvas, "Shade", UiLayout.Stretch(), new Color(20, 12, 6, 90)).RaycastTarget = false;
-        UiKit.Label(canvas, "Title", UiLayout.At(Anchors.Top, new Vector2(0f, 150f), new Vector2(900f, 150f)), "FERAL", 132f, Theme.Text, bold: true);
-        UiKit.Label(canvas, "Subtitle", UiLayout.At(Anchors.Top, new Vector2(0f, 300f), new Vector2(900f, 50f)), "THE WILD HUNT", 36f, Theme.Accent, bold: true);
+        UiKit.Label(canvas, "Title", UiLayout.At(Anchors.Top, new Vector2(0f, 28f), new Vector2(900f, 140f)), "FERAL", 124f, Theme.Text, bold: true);
+        UiKit.Label(canvas, "Subtitle", UiLayout.At(Anchors.Top, new Vector2(0f, 166f), new Vector2(900f, 50f)), "THE WILD HUNT", 36f, Theme.Accent, bold: true);
         UiImage bar = UiKit.Bar(canvas, "filBar", UiLayout.At(Anchors.Bottom, new Vector2(0f, -90f), new Vector2(560f, 28f)), Theme.Accent, Theme.PanelDark);
         UiKit.Label(canvas, "Caption", UiLayout.At(Anchors.Bottom, new Vector2(0f, -128f), new Vector2(560f, 36f)), "Waking the jungle...", 24f, Theme.TextDim);
 

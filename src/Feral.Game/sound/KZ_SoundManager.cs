@@ -1,3 +1,5 @@
+using Feral.Game.Save;
+
 namespace Feral.Game.Sound;
 
 /// <summary>
@@ -15,12 +17,16 @@ public sealed class KZ_SoundManager : Component
     public GameObject? gamePlaySound;
     public GameObject? LevelCompelete;
 
-    /// <summary>Once, when the manager's scene is built: the first one stays, later copies go.</summary>
+    /// <summary>
+    /// Once, when the manager's scene is built: the first one stays and takes on the stored switches, later
+    /// copies go.
+    /// </summary>
     protected override void OnCreate()
     {
         if (instance is null)
         {
             instance = this;
+            ApplyStoredSwitches();
         }
         else
         {
@@ -69,4 +75,24 @@ public sealed class KZ_SoundManager : Component
     public void LevelCompeleteSoundON() => LevelCompelete?.SetActive(true);
 
     public void LevelCompeleteSoundOff() => LevelCompelete?.SetActive(false);
+
+    /// <summary>
+    /// The stored sound and music switches set the volumes before the first music starts, so a player who
+    /// turned them off hears nothing on the way to the first screen with switches. Nothing is stored and
+    /// nothing clicks: the switch components still do that when their screens start.
+    /// </summary>
+    private void ApplyStoredSwitches()
+    {
+        AudioSystem audio = Runtime.Audio;
+        SoundSwitches.Check(Runtime, () => audio.MasterVolume = 1f, () => audio.MasterVolume = 0f);
+        if (Runtime.Settings.GetInt(StoredKeys.Music, SoundSwitches.MusicOnValue) == SoundSwitches.MusicOffValue)
+        {
+            SoundSwitches.SetGameplayVolume(this, 0f);
+            AudioSource? menuMusic = mainMenuSound?.GetComponent<AudioSource>();
+            if (menuMusic is not null)
+            {
+                menuMusic.Volume = 0f;
+            }
+        }
+    }
 }

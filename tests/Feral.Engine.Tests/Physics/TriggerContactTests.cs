@@ -35,6 +35,37 @@ public sealed class TriggerContactTests
         Assert.Equal(counter.Steps - 1, visitorCalls.Count("Stay:Zone"));
     }
 
+    [Theory]
+    [InlineData(3, 3, true, true)]
+    [InlineData(3, 4, true, false)]
+    [InlineData(3, 3, false, true)]
+    [InlineData(3, 4, false, false)]
+    public void ZoneHasContactsOnlyWithTheLayersItAccepts(int accepted, int visitorLayer, bool seenByQueries, bool touches)
+    {
+        BoxCollider zone = PhysicsScene.Box(Runtime, "Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+        zone.ContactLayers = LayerMask.Of(accepted);
+        zone.SeenByQueries = seenByQueries;
+        zone.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        SphereCollider visitor = PhysicsScene.Sphere(Runtime, "Visitor", new Vector3(6, 0, 0), 0.5f);
+        visitor.GameObject.Layer = visitorLayer;
+        visitor.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        ContactRecorder zoneCalls = zone.GameObject.AddComponent<ContactRecorder>();
+        ContactRecorder visitorCalls = visitor.GameObject.AddComponent<ContactRecorder>();
+        host.Step(3);
+
+        visitor.Transform.Position = Vector3.Zero;
+        host.Step(5);
+        visitor.Transform.Position = new Vector3(6, 0, 0);
+        host.Step(5);
+
+        Assert.Equal(touches, zoneCalls.Count("Enter:Visitor") == 1 && zoneCalls.Count("Exit:Visitor") == 1);
+        Assert.Equal(touches, visitorCalls.Count("Enter:Zone") == 1);
+        var found = new List<Collider>();
+        Runtime.Physics.OverlapSphere(Vector3.Zero, 1f, LayerMask.Of(zone.GameObject.Layer), found);
+        Assert.Equal(seenByQueries, found.Contains(zone));
+        Assert.Equal(seenByQueries, Runtime.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f, LayerMask.Of(zone.GameObject.Layer), out _));
+    }
+
     [Fact]
     public void StaticPairKeepsStayingWithoutBeingCheckedAgain()
     {

@@ -37,6 +37,11 @@ public sealed class ContentLoaderTests
     [InlineData("levels/jungle.json", "levels[2].props[0].position", "[58, 0, 10]", "level 2", "props[0].position")]
     [InlineData("levels/jungle.json", "levels[0].props[1]", "null", "level 0", "props[1]")]
     [InlineData("players.json", "animals[2].id", "1", "animal 'Lion'", "id")]
+    [InlineData("levels/snow.json", "levels[2].herds[0].species", "\"gazelle\"", "level 2", "herds[0].species")]
+    [InlineData("levels/jungle.json", "levels[4].herds[0].count", "0", "level 4", "herds[0].count")]
+    [InlineData("levels/desert.json", "levels[1].herds[0].roam", "70", "level 1", "herds[0].roam")]
+    [InlineData("levels/jungle.json", "levels[1].spawn.position", "[0, 0, -20]", "level 1", "spawn.position")]
+    [InlineData("levels/jungle.json", "levels[1].herds", "null", "level 1", "herds")]
     [InlineData("players.json", "animals[0].purchase.kind", "\"coins\"", "animal 'Tiger'", "purchase.kind")]
     [InlineData("players.json", "animals[0].gameplay.walkSpeed", "\"fast\"", "animal 'Tiger'", "gameplay.walkSpeed")]
     [InlineData("species.json", "species[0].colors.belly", "\"#12345\"", "species 'deer'", "colors.belly")]
@@ -72,6 +77,25 @@ public sealed class ContentLoaderTests
         Assert.StartsWith(file, error.Message, StringComparison.Ordinal);
         Assert.Contains(entry ?? file, error.Message, StringComparison.Ordinal);
         Assert.Contains(field ?? file, error.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>The shipped first wins pay 119 gems; the challenge (30) and the lion (25) leave 64 for the panther.</summary>
+    [Theory]
+    [InlineData(64, null)]
+    [InlineData(65, "together they pay 119 gems, less than the 120 that the gem prices add up to (players.json Lion 25, players.json Panther 65, levelselection.json mode 4 30)")]
+    public void FirstWinsMustPayAtLeastWhatEverythingSoldForGemsCosts(int pantherPrice, string? problem)
+    {
+        using var content = new ContentFolderCopy();
+        content.Set(ContentLoader.PlayersFileName, "animals[5].purchase.price", pantherPrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        if (problem is null)
+        {
+            Assert.Equal(pantherPrice, ContentLoader.Load(content.Folder).Animals[5].Purchase.Price);
+            return;
+        }
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Folder));
+        Assert.Equal(("levels/jungle.json, levels/snow.json, levels/desert.json", "first wins of every level", "gemReward", problem), (error.File, error.Entry, error.Field, error.Problem));
     }
 
     /// <summary>A value of the wrong JSON kind is named by what its field expects, in lists and optional fields too.</summary>

@@ -146,4 +146,74 @@ public sealed class PatrolAndChaseTests
         Assert.True(world.Chasing);
         Assert.Equal(new Vector3(0, 0, 5), world.Agent.Destination);
     }
+    [Theory]
+    [InlineData(2.4f, false)]
+    [InlineData(2.5f, true)]
+    [InlineData(2.6f, true)]
+    public void ArrivedChaserStopsWhenThePlayerIsTwoAndAHalfUnitsOrMoreAway(float distance, bool stopped)
+    {
+        var world = new PatrolFixture([new Vector3(0, 0, 10)]);
+        ArriveWhereThePlayerWasSeen(world, farAway: new Vector3(0, 0, -40));
+
+        // Behind the creature, outside its view cone: the place it runs to stays where it is.
+        PlaceExactlyBehind(world, distance);
+        world.Host.Step();
+
+        Assert.True(world.Chasing);
+        Assert.Equal(stopped, world.Agent.IsStopped);
+        Assert.Equal(stopped ? 0f : 9f, world.Agent.Speed);
+    }
+
+    [Fact]
+    public void ChaserKeepsWaitingUntilItsWaitHasRunOutEvenWithThePlayerFarAway()
+    {
+        // A wait of 60.5 frames of the test host: still running after 60 of them, over at the 61st.
+        const float frame = 1f / 60f;
+        var world = new PatrolFixture([new Vector3(0, 0, 10)], ai => ai.startWaitTime = 60.5f * frame);
+        ArriveWhereThePlayerWasSeen(world, farAway: new Vector3(0, 0, -3000));
+
+        world.Host.Step(60);
+        Assert.True(world.Chasing);
+        Assert.True(world.Agent.IsStopped);
+
+        world.Host.Step();
+        Assert.False(world.Chasing);
+        Assert.Equal(6f, world.Agent.Speed);
+    }
+
+    /// <summary>
+    /// The player is seen 6 units ahead, then steps just out of sight (so the creature no longer tracks it)
+    /// and on to <paramref name="farAway"/>; the creature runs to the place and stops there in its first
+    /// arrived frame.
+    /// </summary>
+    private static void ArriveWhereThePlayerWasSeen(PatrolFixture world, Vector3 farAway)
+    {
+        world.Host.Step();
+        world.PlacePlayer(new Vector3(0, 0, 6));
+        world.Host.Step();
+        world.PlacePlayer(world.Position + new Vector3(0, 0, world.Ai.viewRadius + 0.3f));
+        world.Host.Step();
+        Assert.False(world.Ai.PlayerInRange);
+        world.PlacePlayer(farAway);
+        world.Host.StepUntil(() => world.Agent.IsStopped);
+        Assert.True(world.Chasing);
+        Assert.True(world.Agent.IsStopped);
+    }
+
+    /// <summary>The player straight behind the creature, at a distance that the creature measures as exactly <paramref name="distance"/>.</summary>
+    private static void PlaceExactlyBehind(PatrolFixture world, float distance)
+    {
+        Vector3 back = -world.Ai.Transform.Forward with { Y = 0 };
+        back = Vector3.Normalize(back);
+        float along = distance;
+        Vector3 at = world.Position + (back * along);
+        for (int i = 0; i < 64 && Vector3.Distance(world.Position, at) != distance; i++)
+        {
+            along = Vector3.Distance(world.Position, at) > distance ? MathF.BitDecrement(along) : MathF.BitIncrement(along);
+            at = world.Position + (back * along);
+        }
+
+        Assert.Equal(distance, Vector3.Distance(world.Position, at));
+        world.PlacePlayer(at);
+    }
 }

@@ -47,6 +47,13 @@ public sealed class MenuLayoutTests
         KZ_LevelSelection screen = KZ_LevelSelection.instance!;
         // A new player's desert and challenge cards lie under their lock overlays on purpose.
         AssertReachable("modes", except: ["DesertMode", "ChallengeMode"]);
+        foreach (string dialog in new[] { "confirmMode3", "confirmMode4" })
+        {
+            GameObject shown = menu.Runtime.Find("LevelSelection")!.Transform.Find(dialog)!.GameObject;
+            shown.SetActive(true);
+            AssertReachable(dialog, shown);
+            shown.SetActive(false);
+        }
 
         for (int mode = 1; mode <= 3; mode++)
         {

@@ -46,6 +46,20 @@ public sealed class ModeUnlockOfferTests
     }
 
     [Fact]
+    public void TheQuestionWithoutItsDialogBuysNothingAndSaysSo()
+    {
+        (_, ModeUnlockOffer offer) = Build(Currency.Coins, 2500);
+        menu.Save.Coins = 3000;
+        menu.Host.Step();
+
+        offer.askToBuy();
+
+        Assert.Equal(3000, menu.Save.Coins);
+        Assert.Equal(0, menu.Runtime.Settings.GetInt("UnlockMode3"));
+        Assert.True(menu.Host.Log.Contains("no confirmation dialog; nothing is bought"));
+    }
+
+    [Fact]
     public void AModeBoughtEarlierShowsNoLock()
     {
         menu.Runtime.Settings.SetInt("UnlockMode3", 2);

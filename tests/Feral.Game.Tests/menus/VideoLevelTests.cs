@@ -17,6 +17,8 @@ public sealed class VideoLevelTests
         Assert.Equal(5, menu.Runtime.Settings.GetInt("ID5"));
         Assert.True(screen.Jungle(4).Interactable);
         Assert.False(screen.Video!.GameObject.ActiveSelf);
+        Assert.False(screen.Jungle(4).Transform.GetChild(1).GameObject.ActiveSelf);
+        Assert.True(screen.Jungle(5).Transform.GetChild(1).GameObject.ActiveSelf);
         Assert.Equal(1, menu.Save.Level);
 
         var later = new MenuHost(withAds: false);

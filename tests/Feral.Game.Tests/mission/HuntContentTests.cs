@@ -36,11 +36,17 @@ public sealed class HuntContentTests
             Assert.Same(KZ_GameController.instance!.Player, OnTrigerCall.instance.Player);
             var creatures = new List<DamageManager>();
             game.Runtime.Objects.FindAll(creatures);
-            Assert.Equal(levels[i].Creatures.Count, creatures.Count);
+            Assert.Equal(levels[i].Creatures.Count + levels[i].Herds.Sum(h => h.Count), creatures.Count);
             Assert.All(creatures, creature =>
             {
-                Assert.True(creature.GetComponent<AIController>()!.Enabled, $"{scene} level {i}: {creature.Name} has no route");
                 Assert.NotNull(creature.deadbody[0].Transform.Find("Body")!.GameObject.GetComponent<Rigidbody>());
+                if (creature.GetComponent<Enemy>() is { } grazer)
+                {
+                    Assert.NotNull(grazer.GetComponent<CharacterMover>());
+                    return;
+                }
+
+                Assert.True(creature.GetComponent<AIController>()!.Enabled, $"{scene} level {i}: {creature.Name} has no route");
                 Assert.True(creature.GetComponent<NavAgent>()!.HasPath, $"{scene} level {i}: {creature.Name} cannot walk its route");
             });
             Assert.Equal(levels[i].FailVolumes.Count, Count<LevelFail>(game));
@@ -185,7 +191,7 @@ public sealed class HuntContentTests
         Assert.Equal("KZ_Gameplay", game.Settings.GetString("sceneName"));
     }
 
-    private static void Play(GameHost game, string scene, GameMode mode, int level)
+    internal static void Play(GameHost game, string scene, GameMode mode, int level)
     {
         KZ_SaveData.Instance.CurrentLevel = mode == GameMode.Jungle ? level : 0;
         KZ_SaveData.Instance.CurrentLevelSnow = mode == GameMode.Snow ? level : 0;

@@ -1,5 +1,6 @@
 using Feral.Engine;
 using Feral.Engine.Audio;
+using Feral.Engine.Settings;
 using Feral.Game.Flow;
 using Feral.Game.Mission;
 using Feral.Game.Sound;
@@ -35,6 +36,23 @@ public sealed class SoundTests
         Assert.False(first.mainMenuSound!.ActiveSelf);
     }
 
+    [Fact]
+    public void StoredSoundAndMusicOffKeepTheSplashSilentWithoutAClickOrAWrite()
+    {
+        game.Settings.SetString("sound", "off");
+        game.Settings.SetInt("Music", 2);
+        IReadOnlyDictionary<string, SettingsValue> stored = game.Settings.Snapshot();
+
+        game.Host.Load(FeralGame.StartScene);
+        game.Host.Advance(4.5);
+
+        Assert.Equal("KZ_Splash", game.Host.Scene);
+        Assert.True(KZ_SoundManager.instance!.mainMenuSound!.ActiveSelf);
+        Assert.Empty(AudibleCalls(game.Host.Audio));
+        Assert.Equal(0, game.Host.Audio.CountPlays("click"));
+        Assert.Equal(stored, game.Settings.Snapshot());
+    }
+
     [Theory]
     [InlineData(null, 1f, "on")]
     [InlineData("on", 1f, "on")]
@@ -64,6 +82,7 @@ public sealed class SoundTests
         Assert.True(Source(manager.mainMenuSound).IsPlaying);
         Assert.Equal(1f, Source(manager.gamePlaySound).Volume);
         Assert.False(Source(manager.gamePlaySound).IsPlaying);
+        // MusicOn clicks, gamePlaySoundOn clicks after it, then soundOn clicks: the start's steps make three.
         Assert.Equal(3, game.Host.Audio.CountPlays("click"));
         Assert.True(menu.MusicOffBtn!.ActiveSelf);
         Assert.False(menu.MusicOnBtn!.ActiveSelf);
@@ -135,7 +154,7 @@ public sealed class SoundTests
 
     [Theory]
     [InlineData(1, 0.2f)]
-    [InlineData(2, 1f)]
+    [InlineData(2, 0f)]
     public void ControllerLowersTheGameplayMusicOnlyWhileMusicIsOn(int music, float volume)
     {
         game.Settings.SetInt("Music", music);
@@ -161,6 +180,26 @@ public sealed class SoundTests
         Assert.False(game.Settings.HasKey("Music"));
         Assert.Equal(0f, game.Runtime.Audio.MasterVolume);
         Assert.Equal("off", game.Settings.GetString("sound"));
+    }
+
+    /// <summary>Plays and volume changes heard at the master volume of their moment.</summary>
+    private static List<AudioCall> AudibleCalls(RecordingAudioBackend audio)
+    {
+        var audible = new List<AudioCall>();
+        float master = 1f;
+        foreach (AudioCall call in audio.Calls)
+        {
+            if (call.Kind == "master")
+            {
+                master = call.Volume;
+            }
+            else if (call.Kind is "play" or "oneshot" or "volume" && call.Volume * master > 0f)
+            {
+                audible.Add(call);
+            }
+        }
+
+        return audible;
     }
 
     private static AudioSource Source(GameObject? music) => music!.GetComponent<AudioSource>()!;

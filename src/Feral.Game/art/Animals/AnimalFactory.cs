@@ -89,8 +89,9 @@ public static class AnimalFactory
         ArtParts.Capsule(body, "Torso", Vector3.Zero, new Vector3(l.BodyWidth * 0.94f, l.BodyLength * 0.98f, l.BodyHeight * 0.92f), coat, ArtParts.Pitch(90f));
         ArtParts.Shape(body, "Chest", MeshShape.Sphere, new Vector3(0f, 0.04f * l.BodyHeight, 0.2f * l.BodyLength), new Vector3(l.BodyWidth, l.BodyHeight * 1.04f, l.BodyLength * 0.5f), coat);
         ArtParts.Shape(body, "Rump", MeshShape.Sphere, new Vector3(0f, 0.02f * l.BodyHeight, -0.24f * l.BodyLength), new Vector3(l.BodyWidth * 0.98f, l.BodyHeight * 0.98f, l.BodyLength * 0.46f), coat);
-        // Flush with the underside, wider than the torso low down: a pale band along the lower flanks.
-        ArtParts.Shape(body, "Belly", MeshShape.Sphere, new Vector3(0f, -0.22f * l.BodyHeight, 0.04f * l.BodyLength), new Vector3(l.BodyWidth * 0.9f, l.BodyHeight * 0.5f, l.BodyLength * 0.62f), m.Paint(l.BellyColor));
+        // Inside the torso but for its lowest curve, which shows as pale fur along the underside: the patch
+        // is part of the body from every side instead of a disc hanging below it.
+        ArtParts.Shape(body, "Belly", MeshShape.Sphere, new Vector3(0f, -0.31f * l.BodyHeight, 0.02f * l.BodyLength), new Vector3(l.BodyWidth * 0.68f, l.BodyHeight * 0.36f, l.BodyLength * 0.64f), m.Paint(l.BellyColor));
         if ((l.Features & AnimalFeatures.Hump) != 0)
         {
             ArtParts.Shape(body, "Hump", MeshShape.Sphere, new Vector3(0f, 0.45f * l.BodyHeight, -0.02f * l.BodyLength), new Vector3(l.BodyWidth * 0.72f, l.BodyHeight * 0.8f, l.BodyLength * 0.36f), coat);
@@ -265,23 +266,48 @@ public static class AnimalFactory
     private static void BuildTail(AnimalModel m, GameObject body, float bodyY)
     {
         AnimalLook l = m.Look;
-        Vector3 at = l.Upright ? new Vector3(0f, -0.38f * l.BodyLength, -0.4f * l.BodyHeight) : new Vector3(0f, 0.2f * l.BodyHeight, -0.47f * l.BodyLength);
-        bool bushy = (l.Features & AnimalFeatures.BushyTail) != 0;
-        float thick = Math.Clamp(l.BodyWidth * (bushy ? 0.26f : 0.14f), 0.03f, 0.4f);
 
-        // The tail hangs down and back, but never so far that its tip digs into the ground.
+        // The root sits inside the rump, so the tail grows out of the body rather than touching it.
+        Vector3 at = l.Upright ? new Vector3(0f, -0.38f * l.BodyLength, -0.4f * l.BodyHeight) : new Vector3(0f, 0.16f * l.BodyHeight, -0.42f * l.BodyLength);
+        bool bushy = (l.Features & AnimalFeatures.BushyTail) != 0;
+        float thick = Math.Clamp(l.BodyWidth * (bushy ? 0.28f : 0.2f), 0.03f, 0.4f);
+
+        // The tail hangs down and back, but never so far that its tip digs into the ground; its later pieces
+        // curve up again, which only lifts the tip.
         float room = bodyY + at.Y - thick;
         float droop = l.TailLength > 0.02f ? MathF.Asin(Math.Clamp(room / l.TailLength, 0f, 1f)) * MathUtil.RadToDeg : 40f;
         GameObject tail = body.AddChild("Tail", at);
         tail.Transform.LocalRotation = ArtParts.Pitch(-Math.Clamp(droop, 5f, l.Upright ? 60f : 40f));
-        if (l.TailLength > 0.02f)
+        if (l.TailLength <= 0.02f)
         {
-            ArtParts.Capsule(tail, "TailMesh", new Vector3(0f, 0f, -l.TailLength / 2f), new Vector3(thick, l.TailLength + thick, thick), m.Paint(l.BodyColor), ArtParts.Pitch(90f));
-
-            // A tuft finishes the tail: pale on a bushy tail, dark on a lion's.
-            Color tip = bushy ? l.BellyColor : (l.Features & AnimalFeatures.Mane) != 0 ? m.ManeColor : l.BodyColor.Scaled(0.7f);
-            ArtParts.Shape(tail, "TailTip", MeshShape.Sphere, new Vector3(0f, 0f, -l.TailLength), new Vector3(thick * (bushy ? 1.1f : 1.6f)), m.Paint(tip));
+            return;
         }
+
+        // Three pieces, each thinner than the last and starting inside it: a tail that tapers to its tip. The
+        // tip is pale on a bushy tail, dark on a striped one; a lion's ends in a tuft of its mane's colour.
+        bool tufted = (l.Features & AnimalFeatures.Mane) != 0;
+        Color tip = bushy ? l.BellyColor : tufted ? l.BodyColor : l.Markings == AnimalMarkings.Stripes ? l.MarkingColor : l.BodyColor.Scaled(0.7f);
+        Material coat = m.Paint(l.BodyColor);
+        GameObject joint = TailPiece(tail, "TailMesh", 0.4f * l.TailLength, thick, coat);
+        joint = TailPiece(joint, "TailMid", 0.34f * l.TailLength, thick * 0.8f, coat, bend: 14f);
+        GameObject end = TailPiece(joint, "TailTip", 0.3f * l.TailLength, thick * (bushy ? 0.75f : 0.6f), m.Paint(tip), bend: 14f);
+        if (tufted)
+        {
+            float tuft = thick * 0.9f;
+            ArtParts.Shape(end, "TailTuft", MeshShape.Sphere, Vector3.Zero, new Vector3(tuft, tuft, tuft * 1.8f), m.Paint(m.ManeColor));
+        }
+    }
+
+    /// <summary>
+    /// A tapering piece of tail running back (-Z) from <paramref name="parent"/>, bent up by <paramref name="bend"/>
+    /// degrees; returns the joint at its far end, a little inside it, where the next piece starts.
+    /// </summary>
+    private static GameObject TailPiece(GameObject parent, string name, float length, float thick, Material material, float bend = 0f)
+    {
+        GameObject piece = parent.AddChild(name + "Joint");
+        piece.Transform.LocalRotation = ArtParts.Pitch(bend);
+        ArtParts.Capsule(piece, name, new Vector3(0f, 0f, -length / 2f), new Vector3(thick, length + thick, thick), material, ArtParts.Pitch(90f));
+        return piece.AddChild(name + "End", new Vector3(0f, 0f, -length));
     }
 
     private static void BuildLegs(AnimalModel m, GameObject body, float bodyY)

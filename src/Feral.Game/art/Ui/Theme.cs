@@ -17,6 +17,9 @@ public static class Theme
     /// <summary>Warm dark wood, slightly see-through so the scene shows behind.</summary>
     public static readonly Color PanelBack = new(59, 42, 30, 232);
 
+    /// <summary>The same wood, solid: a dialog hides the screen behind it.</summary>
+    public static readonly Color DialogBack = new(59, 42, 30);
+
     /// <summary>Insets on panels: list rows, bar backs, slots.</summary>
     public static readonly Color PanelDark = new(36, 24, 15, 240);
 
