@@ -14,7 +14,7 @@ internal static class MainMenuScene
 
     public static void Build(Runtime runtime, GameContent content)
     {
-        (GameObject land, GameObject props, GameObject animal) = MenuBackdrop.Build(runtime, content);
+        (GameObject land, GameObject props, GameObject animal) = MenuBackdrop.Build(runtime, content, reveal: true);
 
         Canvas canvas = UiKit.CreateCanvas(runtime, "MainMenu");
         GameObject root = canvas.GameObject;

@@ -23,12 +23,19 @@ internal static class MenuBackdrop
     private static readonly Color TotemStone = new(238, 232, 222);
     private static readonly Color PlinthStone = new(112, 104, 96);
 
-    /// <summary>Builds the scenery inactive parts under one root: the land, the props and the animal.</summary>
-    public static (GameObject Land, GameObject Props, GameObject Animal) Build(Runtime runtime, GameContent content)
+    /// <summary>
+    /// Builds the scenery inactive parts under one root: the land, the props and the animal. With
+    /// <paramref name="reveal"/> the camera eases back from close up; the splash keeps it still under its title.
+    /// </summary>
+    public static (GameObject Land, GameObject Props, GameObject Animal) Build(Runtime runtime, GameContent content, bool reveal)
     {
         ModeLook.Apply(runtime.Rendering.Environment, SceneLook.Menu);
         ModeLook.CreateSun(runtime, SceneLook.Menu);
-        Reveal(SceneKit.Camera(runtime, "MainCamera", CameraRest, CameraRest + (3f * Vector3.Normalize(CameraLook - CameraRest))));
+        GameObject camera = SceneKit.Camera(runtime, "MainCamera", CameraRest, CameraRest + (3f * Vector3.Normalize(CameraLook - CameraRest)));
+        if (reveal)
+        {
+            Reveal(camera);
+        }
 
         GameObject land = TerrainFactory.Create(runtime, TerrainStyle.Jungle, 60f, 11);
         GameObject props = runtime.CreateObject("Props");

@@ -16,7 +16,7 @@ internal static class SplashScene
         AdServicePrefab.Create(runtime, content.Ads);
         AppOpenPrefab.Create(runtime, content.Ads);
         CrossPromotion.Manager(runtime, content.Promotions, promotionPort);
-        MenuBackdrop.Build(runtime, content);
+        MenuBackdrop.Build(runtime, content, reveal: false);
 
         GameObject canvas = UiKit.CreateCanvas(runtime, "SplashCanvas").GameObject;
         UiKit.Image(canvas, "Shade", UiLayout.Stretch(), new Color(20, 12, 6, 90)).RaycastTarget = false;

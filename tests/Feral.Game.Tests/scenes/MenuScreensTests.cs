@@ -188,6 +188,12 @@ public sealed class MenuScreensTests
         float top = float.MaxValue;
         foreach (MeshRenderer renderer in renderers)
         {
+            // Dressing the animal is not wearing is there but hidden.
+            if (!renderer.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
             float reach = renderer.Shape == MeshShape.Capsule ? 1f : 0.5f;
             for (int corner = 0; corner < 8; corner++)
             {
