@@ -21,6 +21,11 @@ if (args.Length > 0 && args[0] == "ads-alloc")
     return AdServiceAllocationCheck.Run();
 }
 
+if (args.Length > 0 && args[0] == "ads-on-screen")
+{
+    return AdsAllocationCheck.Run();
+}
+
 if (args.Length > 0 && args[0] == "daily-alloc")
 {
     return DailyGiftAllocationCheck.Run();

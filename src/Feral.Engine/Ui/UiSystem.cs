@@ -157,7 +157,7 @@ public sealed class UiSystem
         laidOutWidth = input.ScreenWidth;
         laidOutHeight = input.ScreenHeight;
         drawList.Clear();
-        canvases.Sort(CanvasOrder.Instance);
+        canvases.Sort(CanvasOrder.Compare);
         for (int i = 0; i < canvases.Count; i++)
         {
             Canvas canvas = canvases[i];
@@ -201,11 +201,10 @@ public sealed class UiSystem
         }
     }
 
-    private sealed class CanvasOrder : IComparer<Canvas>
+    /// <summary>A sort through an <see cref="IComparer{T}"/> makes a new delegate each time; this one is made once.</summary>
+    private static class CanvasOrder
     {
-        public static readonly CanvasOrder Instance = new();
-
-        public int Compare(Canvas? a, Canvas? b) =>
-            a!.SortOrder != b!.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Registration.CompareTo(b.Registration);
+        public static readonly Comparison<Canvas> Compare = static (a, b) =>
+            a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Registration.CompareTo(b.Registration);
     }
 }

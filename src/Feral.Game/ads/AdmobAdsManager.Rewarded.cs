@@ -8,6 +8,9 @@ namespace Feral.Game.Ads;
 /// </summary>
 public sealed partial class AdmobAdsManager
 {
+    /// <summary>The primary rewarded ad the last show put on screen, until its opening has paid.</summary>
+    private IRewardedAd? presentedRewarded;
+
     public override bool IsRewardedAdReady() => rewardBasedVideo is { } ad && ad.CanShowAd();
 
     public override void LoadRewardedVideo()
@@ -40,6 +43,7 @@ public sealed partial class AdmobAdsManager
             if (rewardBasedVideo is { } ad && ad.CanShowAd())
             {
                 Admob_LogHelper.LogSender(AdmobEvents.RewardedVideo_WillDisplay_High_Ecpm);
+                presentedRewarded = ad;
                 ad.Show(reward => Logging.Log(string.Format(Invariant, "Rewarded ad granted a reward: {0} {1}", reward.Amount, reward.Type)));
             }
         }
@@ -81,7 +85,7 @@ public sealed partial class AdmobAdsManager
         ad.OnAdFullScreenContentOpened += () =>
         {
             Logging.Log("Rewarded ad full screen content opened.");
-            OnMainThread(RewardedOpened);
+            OnMainThread(() => RewardedOpened(ad));
         };
         ad.OnAdFullScreenContentClosed += () =>
         {
@@ -106,14 +110,36 @@ public sealed partial class AdmobAdsManager
         }
     }
 
-    private void RewardedOpened()
+    /// <summary>
+    /// The reward is paid here, once per presented ad: also when a second-network load report has moved the
+    /// format to that network between the show and this hand-off, which would otherwise lose the reward.
+    /// </summary>
+    private void RewardedOpened(IRewardedAd ad)
     {
+        bool due = ReferenceEquals(ad, presentedRewarded);
+        if (due)
+        {
+            presentedRewarded = null;
+        }
+
         if (RewardVideo_High_Ecpm)
         {
             RewardVideo_Unity -= LoadRewardedVideo;
             rAdStatus = AdsLoadingStatus.NotLoaded;
-            NotifyReward?.Invoke();
+            Pay(due);
             Admob_LogHelper.LogSender(AdmobEvents.RewardedVideo_Displayed_High_Ecpm);
+        }
+        else
+        {
+            Pay(due);
+        }
+    }
+
+    private static void Pay(bool due)
+    {
+        if (due)
+        {
+            NotifyReward?.Invoke();
         }
     }
 

@@ -133,9 +133,10 @@ internal static class MainMenuScene
     {
         GameObject panel = MenuSceneKit.Dialog(root, "ExitDialogue", new Vector2(620f, 340f), "LEAVE THE WILD?", Theme.Danger, out GameObject dialog);
         MenuSceneKit.Body(panel, "Do you really want to quit the game?", 100f);
-        Button yes = UiKit.Button(panel, "YesBtn", UiLayout.At(Anchors.Bottom, new Vector2(-120f, -34f), new Vector2(200f, 76f)), "YES", Theme.Danger, 32f);
+        // The buttons keep to the right of the medium banner that the dialog's placement shows at the bottom left.
+        Button yes = UiKit.Button(panel, "YesBtn", UiLayout.At(Anchors.Bottom, new Vector2(-100f, -34f), new Vector2(180f, 76f)), "YES", Theme.Danger, 32f);
         yes.OnClick.AddListener(menu.Exit);
-        Button no = UiKit.Button(panel, "NoBtn", UiLayout.At(Anchors.Bottom, new Vector2(120f, -34f), new Vector2(200f, 76f)), "NO", Theme.Primary, 32f);
+        Button no = UiKit.Button(panel, "NoBtn", UiLayout.At(Anchors.Bottom, new Vector2(100f, -34f), new Vector2(180f, 76f)), "NO", Theme.Primary, 32f);
         no.OnClick.AddListener(menu.playBtnSound);
 
         // Opening the dialog shows an interstitial and the medium banner at the bottom left, clear of the dialog;

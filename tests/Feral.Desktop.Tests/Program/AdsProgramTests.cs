@@ -60,7 +60,8 @@ public sealed class AdsProgramTests
         using var run = new ProgramRun();
         string path = run.CopyScript("menu-path.txt");
         string[] lines = File.ReadAllLines(path);
-        File.WriteAllLines(path, lines.Where(line => !line.Contains("ConsentBtn", StringComparison.Ordinal)));
+        // No consent form and no ad to close in a run without ads.
+        File.WriteAllLines(path, lines.Where(line => !line.Contains("ConsentBtn", StringComparison.Ordinal) && !line.Contains("AdCloseBtn", StringComparison.Ordinal)));
 
         run.Start("--script", path, "--ads", "none", "--seed", "3");
 

@@ -11,7 +11,7 @@ public sealed class ProgramRun : IDisposable
     public const string Collection = "program runs";
 
     // A guard against a hung run, not a speed check: software rendering on a shared, busy machine is slow.
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(300);
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(600);
 
     private string programFolder = AppContext.BaseDirectory;
 

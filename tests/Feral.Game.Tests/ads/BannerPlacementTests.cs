@@ -3,7 +3,10 @@ using Feral.Game.Platform.AdScreens;
 
 namespace Feral.Game.Tests.Ads;
 
-/// <summary>Banners stay up from screen to screen, as on a phone: on no screen may one cover a button a player needs.</summary>
+/// <summary>
+/// Banners stay up from screen to screen, as on a phone: on no screen may one cover a button a player needs, nor
+/// another banner.
+/// </summary>
 public sealed class BannerPlacementTests
 {
     [Fact]
@@ -13,6 +16,13 @@ public sealed class BannerPlacementTests
         var covered = new List<string>();
         game.StartAtMainMenu();
         Check(game, covered);
+
+        // The exit dialog shows an interstitial, then the medium rectangle beside the dialog.
+        game.Host.Click("ExitBtn");
+        game.CloseAdIfAny();
+        Assert.Contains(game.View.Banners, b => b.Drawn && b.IsMediumRectangle);
+        Check(game, covered);
+        game.Host.Click("NoBtn");
 
         game.Host.Click("KZ_MainMenu.PlayBtn");
         game.Host.Advance(1);
@@ -37,17 +47,29 @@ public sealed class BannerPlacementTests
     {
         var buttons = new List<Button>();
         game.Runtime.Objects.FindAll(buttons);
-        foreach (BannerAdWidget banner in game.View.Banners.Where(b => b.Drawn))
+        List<BannerAdWidget> drawn = game.View.Banners.Where(b => b.Drawn).ToList();
+
+        // The buttons a player could press with the banners away: a modal dialog's veil takes the ones behind it.
+        drawn.ForEach(b => b.Root.SetActive(false));
+        List<Button> reachable = buttons.Where(b => b.IsVisible && b.Interactable && game.Runtime.Ui.HitTest(b.Graphic!.ScreenRect.Center) == b).ToList();
+        drawn.ForEach(b => b.Root.SetActive(true));
+        foreach (BannerAdWidget banner in drawn)
         {
             ScreenRect area = banner.ScreenRect;
-            foreach (Button button in buttons.Where(b => b.IsVisible && b.Interactable && b.GetComponentInParent<Canvas>() != BannerLayer.Of(game.Runtime).Canvas))
+            foreach (Button button in reachable)
             {
-                ScreenRect rect = button.Graphic!.ScreenRect;
-                if (rect.X < area.X + area.Width && area.X < rect.X + rect.Width && rect.Y < area.Y + area.Height && area.Y < rect.Y + rect.Height)
+                if (Overlap(area, button.Graphic!.ScreenRect))
                 {
-                    covered.Add($"{game.Host.Scene}: the {banner.Root.Name} at {banner.Position} covers {button.GameObject.Name} {rect}");
+                    covered.Add($"{game.Host.Scene}: the {banner.Root.Name} at {banner.Position} covers {button.GameObject.Name} {button.Graphic!.ScreenRect}");
                 }
+            }
+
+            foreach (BannerAdWidget other in drawn.Where(o => o != banner && Overlap(area, o.ScreenRect)))
+            {
+                covered.Add($"{game.Host.Scene}: the {banner.Root.Name} at {banner.Position} overlaps the {other.Root.Name} at {other.Position}");
             }
         }
     }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

@@ -88,6 +88,51 @@ public sealed class FullScreenAdTests
         AssertInOrder(game.Events, "Admob_rAd_ShowCall_H_Ecpm", "Admob_rAd_WillDisplay_H_Ecpm", "Admob_rAd_Displayed_H_Ecpm", "Admob_rAd_Closed_H_Ecpm", "Admob_riAd_ShowCall_H_Ecpm", "Admob_riAd_Displayed_H_Ecpm", "Admob_riAd_Closed_H_Ecpm");
     }
 
+    /// <summary>The overlay's button runs the video once per enabling so far (the game's rule): a tap can ask twice.</summary>
+    [Fact]
+    public void VideoLevelTapPutsUpOneAdAtATimeAndTheLevelOpens()
+    {
+        var game = new AdsGameHost();
+        game.StartAtMainMenu();
+        game.Host.Click("KZ_MainMenu.PlayBtn");
+        game.PassLoading("KZ_LevelSelection");
+        game.Host.Click("KZ_LevelSelection.playMode(1)");
+        game.Host.Click("LevelsPanel/5/AD");
+        game.Host.Step(2);
+        Assert.Equal(5, game.Runtime.Settings.GetInt(Game.Save.StoredKeys.VideoLevel(5)));
+        game.CloseAd();
+        game.Host.Step(2);
+
+        Assert.False(game.Runtime.Covers.Active);
+        Assert.Single(game.Events, e => e == "Admob_rAd_Displayed_H_Ecpm");
+        Assert.DoesNotContain("Admob_riAd_Displayed_H_Ecpm", game.Events);
+        game.Host.Click("LevelsPanel/5");
+        Assert.Equal("FakeLoading", game.Host.Scene);
+    }
+
+    [Fact]
+    public void VideoAnimalIsUnlockedByTheRewardedVideoItsButtonAsksFor()
+    {
+        var game = new AdsGameHost();
+        game.StartAtMainMenu();
+        game.Host.Click("KZ_MainMenu.PlayBtn");
+        game.PassLoading("KZ_LevelSelection");
+        game.Host.Click("KZ_LevelSelection.playMode(1)");
+        game.Host.Click("LevelsPanel/1");
+        game.PassLoading("KZ_PlayerSelection");
+        for (int i = 0; i < 3; i++)
+        {
+            game.Host.Click("NextBtn");
+        }
+
+        game.Host.Click("buywithWatchVideo");
+        Assert.True(game.AdOnScreen);
+        game.Host.Step(2);
+        Assert.Equal("Purchased", game.Runtime.Settings.GetString(Game.Save.StoredKeys.UnlockedPlayer(3)));
+        game.CloseAd();
+        Assert.Equal("Purchased", game.Runtime.Settings.GetString(Game.Save.StoredKeys.UnlockedPlayer(3)));
+    }
+
     [Fact]
     public void FailedPrimaryInterstitialFallsBackToTheSecondNetworkWhoseAdLooksItsOwnAndHandsBack()
     {

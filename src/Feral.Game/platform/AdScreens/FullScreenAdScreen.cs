@@ -55,13 +55,11 @@ public sealed class FullScreenAdScreen : ICover
 
     public AdNetworkLook Look { get; }
 
-    public AdCreative Creative => creative;
-
     public Canvas Canvas => widgets.Canvas;
 
     public bool IsOpen => !closed;
 
-    public bool CountdownDone => elapsed >= CountdownSeconds;
+    private bool CountdownDone => elapsed >= CountdownSeconds;
 
     /// <summary>Puts the ad up over the game at once.</summary>
     public static FullScreenAdScreen Show(Runtime runtime, IFullScreenAdSession session, AdCreative creative)

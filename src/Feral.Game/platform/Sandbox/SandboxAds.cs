@@ -21,6 +21,7 @@ public sealed class SandboxAds
     private readonly DeviceServices device;
     private double now;
     private long sequence;
+    private IFullScreenAdSession? onScreen;
     private int timers;
 
     internal SandboxAds(SandboxAdSettings settings, int seed, ILog log, DeviceServices device, ISandboxAdView view)
@@ -46,6 +47,9 @@ public sealed class SandboxAds
     public ISandboxAdView View { get; }
 
     internal ILog Log { get; }
+
+    /// <summary>A full-screen ad of either network is on screen now; a second one is refused until it closes.</summary>
+    internal bool FullScreenOnScreen => onScreen is { IsOpen: true };
 
     internal float LatencySeconds => (float)Settings.Latency.TotalSeconds;
 
@@ -203,6 +207,13 @@ public sealed class SandboxAds
         }
 
         due.Clear();
+    }
+
+    /// <summary>Puts a full-screen ad on screen through the view (main thread).</summary>
+    internal void Present(IFullScreenAdSession session)
+    {
+        onScreen = session;
+        View.PresentFullScreen(session);
     }
 
     internal long NextSequence()

@@ -110,6 +110,14 @@ public sealed class SandboxFullScreenAd : IInterstitialAd, IRewardedAd, IRewarde
             return;
         }
 
+        if (ads.FullScreenOnScreen)
+        {
+            // As a phone's network does: one full-screen ad at a time; this one stays unshown and showable.
+            AdError busy = new(AdError.InternalError, "Another full-screen ad is on screen.");
+            ads.RaiseOnPool(() => OnAdFullScreenContentFailed?.Invoke(busy));
+            return;
+        }
+
         used = true;
         if (ads.Draw(ads.Settings.ShowFail))
         {
@@ -120,7 +128,7 @@ public sealed class SandboxFullScreenAd : IInterstitialAd, IRewardedAd, IRewarde
 
         onReward = onUserEarnedReward;
         IsOpen = true;
-        ads.View.PresentFullScreen(this);
+        ads.Present(this);
         ads.RaiseOnPool(() =>
         {
             OnAdFullScreenContentOpened?.Invoke();

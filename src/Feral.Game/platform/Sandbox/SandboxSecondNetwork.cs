@@ -79,6 +79,7 @@ public sealed class SandboxSecondNetwork : ISecondAdNetwork
     {
         (SecondNetworkShowError Error, string Message)? failure =
             !IsInitialized ? (SecondNetworkShowError.NotInitialized, "The network is not initialized.")
+            : ads.FullScreenOnScreen ? (SecondNetworkShowError.AlreadyShowing, "Another full-screen ad is on screen.")
             : !loaded.Remove(placementId) ? (SecondNetworkShowError.NotReady, "The placement has no ad loaded.")
             : null;
         ads.After(0f, () =>
@@ -92,7 +93,7 @@ public sealed class SandboxSecondNetwork : ISecondAdNetwork
             bool rewarded = placementId.Contains("rewarded", StringComparison.OrdinalIgnoreCase);
             var session = new SandboxSecondNetworkSession(placementId, TestMode, rewarded, listener);
             listener.OnUnityAdsShowStart(placementId);
-            ads.View.PresentFullScreen(session);
+            ads.Present(session);
         });
     }
 }
