@@ -5,6 +5,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly List<AudioCall> calls = [];
     private readonly Dictionary<int, (AudioClip Clip, bool Loop, float Elapsed)> playing = [];
+    // Reused each frame so the silent backend adds nothing to a frame's allocation figures.
+    private readonly List<int> voices = [];
     private bool isPaused;
 
     public IReadOnlyList<AudioCall> Calls => calls;
@@ -66,7 +68,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
             return;
         }
 
-        foreach (int voice in playing.Keys.ToArray())
+        voices.Clear();
+        voices.AddRange(playing.Keys);
+        foreach (int voice in voices)
         {
             (AudioClip clip, bool loop, float elapsed) = playing[voice];
             elapsed += realDeltaSeconds;
