@@ -14,7 +14,10 @@ namespace Feral.Benchmarks;
 public static class AdServiceAllocationCheck
 {
     private const int WarmUpFrames = 600;
-    private const int Frames = 3600;
+
+    // The banners refresh 60 s after they load, which is an event and not idling (its frame wakes the thread
+    // pool for the network's reports): the measured frames end before it.
+    private const int Frames = 3000;
 
     public static int Run()
     {

@@ -77,9 +77,12 @@ public sealed class SandboxFullScreenAd : IInterstitialAd, IRewardedAd, IRewarde
         rewarded = true;
         if (onReward is { } pay)
         {
-            ads.RaiseOnPool(() => pay(new Reward(1, "reward")));
+            PayOnPool(pay);
         }
     }
+
+    // Its own method so the closure is made only when a reward is paid, not on each frame's call above.
+    private void PayOnPool(Action<Reward> pay) => ads.RaiseOnPool(() => pay(new Reward(1, "reward")));
 
     public void Close()
     {
