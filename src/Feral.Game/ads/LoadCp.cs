@@ -59,8 +59,9 @@ public sealed class LoadCp : Component
         yield return Wait.Until(() => request.IsDone);
         if (!request.IsNetworkError && request.Texture is { } texture)
         {
-            entry.CpTexture = texture;
-            ShowImage(texture);
+            // The manager's own copy may have landed meanwhile: one picture per entry, the first to arrive.
+            entry.CpTexture ??= texture;
+            ShowImage(entry.CpTexture);
         }
     }
 

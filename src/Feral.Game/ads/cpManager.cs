@@ -76,7 +76,8 @@ public sealed class cpManager : Component
             yield return Wait.Until(() => request.IsDone);
             if (!request.IsNetworkError)
             {
-                entry.CpTexture = request.Texture;
+                // A slot that fetched its entry itself may have been first; keep the picture it shows.
+                entry.CpTexture ??= request.Texture;
             }
         }
     }

@@ -41,7 +41,12 @@ public sealed class CrossPromotionTests : IAsyncLifetime
             slot = Slot(runtime, 0);
         });
 
-        Downloads.PlayUntil(game.Host, () => slot.GetComponent<Button>()!.Interactable && manager._links[0].Link.Length > 0 && server.HitsOf("missing.txt") == 1);
+        // The manager asks for the second picture only once it holds the first: until then its copy of the
+        // poster may still land after the slot's own.
+        Downloads.PlayUntil(
+            game.Host,
+            () => slot.GetComponent<Button>()!.Interactable && manager._links[0].Link.Length > 0
+                && server.HitsOf("missing.txt") == 1 && server.HitsOf("missing.png") == 1);
 
         Assert.Equal(2, server.HitsOf("poster.png"));
         Assert.Equal(2, server.HitsOf("link.txt"));
