@@ -25,6 +25,9 @@ public sealed class HerdScene
         ground.Layer = 8;
         ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
 
+        // A level readies the broad phase over its walkable ground when it bakes navigation; so does this one.
+        runtime.Physics.Reserve(Bounds.FromCenter(Vector3.Zero, new Vector3(100f, 5f, 100f)));
+
         SpeciesDefinition zebra = ContentLoader.Load().SpeciesById("zebra");
         GameObject body = CreatureKit.DeadBody(runtime, zebra, runtime.CreateObject("DeadBodies"));
         body.Transform.Parent!.GameObject.SetActive(false);
