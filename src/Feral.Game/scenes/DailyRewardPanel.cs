@@ -16,7 +16,7 @@ internal static class DailyRewardPanel
     public static RewardTimer Build(GameObject canvas, GameObject home, Action click)
     {
         RewardTimer timer = canvas.AddComponent<RewardTimer>();
-        Button open = UiKit.Button(home, "DailyRewardBtn", UiLayout.At(Anchors.TopRight, new Vector2(-28f, 92f), new Vector2(220f, 72f)), "DAILY GIFT", Theme.Coin, 26f);
+        Button open = UiKit.Button(home, "DailyRewardBtn", UiLayout.At(Anchors.TopRight, new Vector2(-28f, BannerStrip.Below + 80f), new Vector2(220f, 72f)), "DAILY GIFT", Theme.Coin, 26f);
         open.OnClick.AddListener(click);
         open.OnClick.AddListener(timer.come);
 

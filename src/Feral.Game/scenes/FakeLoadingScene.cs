@@ -24,10 +24,11 @@ internal static class FakeLoadingScene
 
         GameObject canvas = UiKit.CreateCanvas(runtime, "LoadingCanvas").GameObject;
         UiKit.Image(canvas, "Backdrop", UiLayout.Stretch(), Theme.PanelDark);
-        UiKit.Label(canvas, "Title", UiLayout.Center(new Vector2(800f, 90f), new Vector2(0f, -90f)), "LOADING", 72f, Theme.Text, bold: true);
-        UiImage bar = UiKit.Bar(canvas, "fillBar", UiLayout.Center(new Vector2(640f, 30f), new Vector2(0f, 10f)), Theme.Primary, Theme.PanelBack);
+        // Above the middle: the medium rectangle the loading screen shows takes the bottom-left corner.
+        UiKit.Label(canvas, "Title", UiLayout.Center(new Vector2(800f, 90f), new Vector2(0f, -200f)), "LOADING", 72f, Theme.Text, bold: true);
+        UiImage bar = UiKit.Bar(canvas, "fillBar", UiLayout.Center(new Vector2(640f, 30f), new Vector2(0f, -110f)), Theme.Primary, Theme.PanelBack);
         string tip = Tips[runtime.Random.Range(0, Tips.Length)];
-        UiKit.Label(canvas, "Tip", UiLayout.Center(new Vector2(1000f, 40f), new Vector2(0f, 80f)), tip, 26f, Theme.TextDim);
+        UiKit.Label(canvas, "Tip", UiLayout.Center(new Vector2(1000f, 40f), new Vector2(0f, -50f)), tip, 26f, Theme.TextDim);
 
         runtime.CreateObject("fakeLoading").AddComponent<fakeLoading>().fillBar = bar;
     }

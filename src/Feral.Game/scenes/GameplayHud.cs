@@ -24,20 +24,19 @@ internal static class GameplayHud
         GameObject play = UiKit.Group(canvas, PlayHudName, UiLayout.Stretch());
         Game_Dialogues ui = controller.Game_Elements;
 
-        ui.Timer = UiKit.Panel(play, "Timer", UiLayout.At(Anchors.Top, new Vector2(0f, 18f), new Vector2(190f, 64f)), Theme.PanelBack, 20f);
+        ui.Timer = UiKit.Panel(play, "Timer", UiLayout.At(Anchors.Top, new Vector2(0f, BannerStrip.Below), new Vector2(190f, 64f)), Theme.PanelBack, 20f);
         ui.Timer_txt = UiKit.Label(ui.Timer, "Timer_txt", UiLayout.Stretch(4f), "00:00", 38f, Theme.Text, bold: true);
 
         // Kills so far of the level's target: "KILLS 0 / 2".
-        GameObject kills = UiKit.Panel(play, "KillCounter", UiLayout.At(Anchors.TopLeft, new Vector2(24f, 18f), new Vector2(220f, 64f)), Theme.PanelBack, 20f);
+        GameObject kills = UiKit.Panel(play, "KillCounter", UiLayout.At(Anchors.TopLeft, new Vector2(24f, BannerStrip.Below), new Vector2(220f, 64f)), Theme.PanelBack, 20f);
         UiKit.Image(kills, "Icon", UiLayout.At(Anchors.Left, new Vector2(10f, 0f), new Vector2(40f, 40f)), Theme.Accent, UiKit.Icon(IconKind.Star));
         UiKit.Label(kills, "Caption", UiLayout.At(Anchors.Left, new Vector2(56f, 0f), new Vector2(70f, 40f)), "KILLS", 20f, Theme.TextDim, TextAlignment.Left);
         controller.Kill1 = UiKit.Label(kills, "Kill1", UiLayout.At(Anchors.Right, new Vector2(-68f, 0f), new Vector2(56f, 52f)), "0", 34f, Theme.Text, TextAlignment.Right, bold: true);
         UiKit.Label(kills, KillTargetName, UiLayout.At(Anchors.Right, new Vector2(-14f, 0f), new Vector2(46f, 52f)), "/ 1", 24f, Theme.TextDim, TextAlignment.Left, bold: true);
 
         // The outcome operations bind the pause button; until then it only sits in its place.
-        // Below the strip along the top edge where the small banners stay from the main menu on.
-        UiKit.IconButton(play, "gamePause", UiLayout.At(Anchors.TopRight, new Vector2(-24f, 92f), new Vector2(64f, 64f)), IconKind.Pause);
-        SoundSwitchButtons buttons = SoundSwitchButtons.Create(play, new Vector2(-104f, 92f), new Vector2(-184f, 92f), soundOnBtnMeansOn: true);
+        UiKit.IconButton(play, "gamePause", UiLayout.At(Anchors.TopRight, new Vector2(-24f, BannerStrip.Below), new Vector2(64f, 64f)), IconKind.Pause);
+        SoundSwitchButtons buttons = SoundSwitchButtons.Create(play, new Vector2(-104f, BannerStrip.Below), new Vector2(-184f, BannerStrip.Below), soundOnBtnMeansOn: true);
         controller.soundOnBtn = SceneKit.Wire(buttons.SoundOnBtn, controller.soundOff).GameObject;
         controller.soundOffBtn = SceneKit.Wire(buttons.SoundOffBtn, controller.soundOn).GameObject;
         controller.MusicOnBtn = SceneKit.Wire(buttons.MusicOnBtn, controller.MusicOn).GameObject;

@@ -36,14 +36,14 @@ internal static class MainMenuScene
         Actions(home, menu);
         Links(home, menu, content.Links);
         // The promoted games, side by side on the right below the daily gift.
-        CrossPromotion.Slots(home, content.Promotions.Count, i => UiLayout.At(Anchors.TopRight, new Vector2(-28f - (i * 164f), 184f), new Vector2(150f, 150f)));
+        CrossPromotion.Slots(home, content.Promotions.Count, i => UiLayout.At(Anchors.TopRight, new Vector2(-28f - (i * 164f), BannerStrip.Below + 172f), new Vector2(150f, 150f)));
         DailyRewardPanel.Build(root, home, menu.playBtnSound);
     }
 
     private static void Header(GameObject root)
     {
-        UiKit.Label(root, "Title", UiLayout.At(Anchors.TopLeft, new Vector2(48f, 36f), new Vector2(560f, 120f)), "FERAL", 112f, Theme.Accent, TextAlignment.Left, bold: true);
-        UiKit.Label(root, "Tagline", UiLayout.At(Anchors.TopLeft, new Vector2(54f, 150f), new Vector2(560f, 40f)), "Hunt. Survive. Rule the wild.", 28f, Theme.Text, TextAlignment.Left, bold: true);
+        UiKit.Label(root, "Title", UiLayout.At(Anchors.TopLeft, new Vector2(48f, BannerStrip.Below), new Vector2(560f, 120f)), "FERAL", 112f, Theme.Accent, TextAlignment.Left, bold: true);
+        UiKit.Label(root, "Tagline", UiLayout.At(Anchors.TopLeft, new Vector2(54f, BannerStrip.Below + 114f), new Vector2(560f, 40f)), "Hunt. Survive. Rule the wild.", 28f, Theme.Text, TextAlignment.Left, bold: true);
     }
 
     private static void Actions(GameObject root, KZ_MainMenu menu)

@@ -11,21 +11,21 @@ namespace Feral.Game.SceneBuilders;
 internal static class MenuSceneKit
 {
 
-    /// <summary>The coin and gem counters, moved to the top-right corner of the menu screens.</summary>
+    /// <summary>The coin and gem counters at the top right of the menu screens, below the banner strip.</summary>
     public static void Wallet(GameObject canvas) =>
-        SceneKit.Wallet(UiKit.Group(canvas, "Wallet", UiLayout.At(Anchors.TopRight, new Vector2(-4f, 0f), new Vector2(412f, 72f))));
+        SceneKit.Wallet(UiKit.Group(canvas, "Wallet", UiLayout.At(Anchors.TopRight, new Vector2(-4f, BannerStrip.Below), new Vector2(412f, 72f))));
 
     /// <summary>The back arrow in the top-left corner, below the strip where the small banners stay from the main menu on.</summary>
     public static Button BackButton(GameObject parent, string name, Action back)
     {
-        Button button = UiKit.IconButton(parent, name, UiLayout.At(Anchors.TopLeft, new Vector2(24f, 88f), new Vector2(64f, 64f)), IconKind.Back, Theme.PanelBack);
+        Button button = UiKit.IconButton(parent, name, UiLayout.At(Anchors.TopLeft, new Vector2(24f, BannerStrip.Below), new Vector2(64f, 64f)), IconKind.Back, Theme.PanelBack);
         button.OnClick.AddListener(back);
         return button;
     }
 
     /// <summary>A big outlined title at the top left, beside the back button and clear of the wallet.</summary>
     public static UiText Title(GameObject parent, string text, Color? color = null) =>
-        UiKit.Label(parent, "Title", UiLayout.At(Anchors.TopLeft, new Vector2(110f, 20f), new Vector2(640f, 64f)), text, 44f, color ?? Theme.Text, TextAlignment.Left, bold: true);
+        UiKit.Label(parent, "Title", UiLayout.At(Anchors.TopLeft, new Vector2(110f, BannerStrip.Below), new Vector2(640f, 64f)), text, 44f, color ?? Theme.Text, TextAlignment.Left, bold: true);
 
     /// <summary>
     /// A modal dialog: a dimmer over the whole screen (named <paramref name="name"/>, the object to show and

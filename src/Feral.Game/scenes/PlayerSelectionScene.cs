@@ -111,7 +111,7 @@ internal static class PlayerSelectionScene
         MenuSceneKit.BackButton(view, "BackBtn", screen.BackBtn);
         MenuSceneKit.Title(view, "CHOOSE YOUR ANIMAL");
 
-        UiText name = UiKit.Label(view, "AnimalName", UiLayout.At(Anchors.Top, new Vector2(0f, 96f), new Vector2(520f, 56f)), string.Empty, 44f, Theme.Accent, TextAlignment.Center, bold: true);
+        UiText name = UiKit.Label(view, "AnimalName", UiLayout.At(Anchors.Top, new Vector2(0f, BannerStrip.Below + 72f), new Vector2(520f, 56f)), string.Empty, 44f, Theme.Accent, TextAlignment.Center, bold: true);
         ShownAnimalDetails details = name.GameObject.AddComponent<ShownAnimalDetails>();
         details.screen = screen;
         details.nameLabel = name;

@@ -4,8 +4,8 @@ using Feral.Game.Platform.AdScreens;
 namespace Feral.Game.Tests.Ads;
 
 /// <summary>
-/// Banners stay up from screen to screen, as on a phone: on no screen may one cover a button a player needs, nor
-/// another banner.
+/// Banners stay up from screen to screen, as on a phone: on no screen may one cover a button a player needs, a
+/// text of the screen (a title, a counter), nor another banner.
 /// </summary>
 public sealed class BannerPlacementTests
 {
@@ -17,11 +17,11 @@ public sealed class BannerPlacementTests
         game.StartAtMainMenu();
         Check(game, covered);
 
-        // The exit dialog shows an interstitial, then the medium rectangle beside the dialog.
+        // The exit dialog shows an interstitial, then the medium rectangle beside the dialog, over the veiled menu.
         game.Host.Click("ExitBtn");
         game.CloseAdIfAny();
         Assert.Contains(game.View.Banners, b => b.Drawn && b.IsMediumRectangle);
-        Check(game, covered);
+        Check(game, covered, texts: false);
         game.Host.Click("NoBtn");
 
         game.Host.Click("KZ_MainMenu.PlayBtn");
@@ -43,8 +43,13 @@ public sealed class BannerPlacementTests
         Assert.Contains(game.View.Banners, b => b.Drawn);
     }
 
-    private static void Check(AdsGameHost game, List<string> covered)
+    private static void Check(AdsGameHost game, List<string> covered, bool texts = true)
     {
+        if (texts)
+        {
+            CheckTexts(game, covered);
+        }
+
         var buttons = new List<Button>();
         game.Runtime.Objects.FindAll(buttons);
         List<BannerAdWidget> drawn = game.View.Banners.Where(b => b.Drawn).ToList();
@@ -67,6 +72,23 @@ public sealed class BannerPlacementTests
             foreach (BannerAdWidget other in drawn.Where(o => o != banner && Overlap(area, o.ScreenRect)))
             {
                 covered.Add($"{game.Host.Scene}: the {banner.Root.Name} at {banner.Position} overlaps the {other.Root.Name} at {other.Position}");
+            }
+        }
+    }
+
+    private static void CheckTexts(AdsGameHost game, List<string> covered)
+    {
+        List<BannerAdWidget> drawn = game.View.Banners.Where(b => b.Drawn).ToList();
+        foreach (UiText label in game.Runtime.Ui.DrawList.OfType<UiText>().Where(l => l.Text.Length > 0 && l.Color.A > 0))
+        {
+            if (drawn.Any(b => label.Transform.IsChildOf(b.Root.Transform)))
+            {
+                continue;
+            }
+
+            foreach (BannerAdWidget banner in drawn.Where(b => Overlap(b.ScreenRect, label.ScreenRect)))
+            {
+                covered.Add($"{game.Host.Scene}: the {banner.Root.Name} at {banner.Position} covers the text \"{label.Text}\" of {label.GameObject.Name} {label.ScreenRect}");
             }
         }
     }

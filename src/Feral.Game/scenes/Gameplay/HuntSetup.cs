@@ -94,7 +94,7 @@ internal static class HuntSetup
 
     private static (GameObject Gauge, GameObject Fill) BreathingGauge(GameObject hud)
     {
-        UiImage fill = UiKit.Bar(hud, "BreathingGauge", UiLayout.At(Anchors.Top, new Vector2(0f, 96f), new Vector2(320f, 26f)), Theme.Gem, Theme.PanelDark);
+        UiImage fill = UiKit.Bar(hud, "BreathingGauge", UiLayout.At(Anchors.Top, new Vector2(0f, BannerStrip.Below + 78f), new Vector2(320f, 26f)), Theme.Gem, Theme.PanelDark);
         fill.FillAmount = 0f;
         GameObject gauge = fill.Transform.Parent!.GameObject;
         UiKit.Label(gauge, "Caption", UiLayout.At(Anchors.Left, new Vector2(-96f, 0f), new Vector2(90f, 26f)), "BREATH", 20f, Theme.Text, TextAlignment.Right, bold: true);
@@ -104,7 +104,7 @@ internal static class HuntSetup
 
     private static void Score(Runtime runtime, GameObject hud)
     {
-        GameObject panel = UiKit.Panel(hud, "Score", UiLayout.At(Anchors.TopLeft, new Vector2(24f, 92f), new Vector2(170f, 52f)), Theme.PanelBack, 18f);
+        GameObject panel = UiKit.Panel(hud, "Score", UiLayout.At(Anchors.TopLeft, new Vector2(24f, BannerStrip.Below + 74f), new Vector2(170f, 52f)), Theme.PanelBack, 18f);
         UiKit.Label(panel, "Caption", UiLayout.At(Anchors.Left, new Vector2(14f, 0f), new Vector2(70f, 40f)), "SCORE", 20f, Theme.TextDim, TextAlignment.Left);
         ScoreKeeper keeper = runtime.CreateObject("ScoreKeeper").AddComponent<ScoreKeeper>();
         keeper.scoreLabel = UiKit.Label(panel, "scoreLabel", UiLayout.At(Anchors.Right, new Vector2(-14f, 0f), new Vector2(80f, 40f)), "0", 28f, Theme.Coin, TextAlignment.Right, bold: true);
