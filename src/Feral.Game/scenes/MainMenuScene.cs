@@ -28,6 +28,9 @@ internal static class MainMenuScene
         GameObject home = UiKit.Group(root, "Home", UiLayout.Stretch());
         menu.Shop = ShopPanel(root, menu);
         menu.SettingDialogue = SettingsPanel(root, menu, switches);
+        DailyRewardPanel.Build(root, home, menu.playBtnSound);
+
+        // The back key opens the exit dialog whatever else is open: it goes over the other dialogs.
         menu.ExitDialogue = ExitPanel(root, menu);
         menu.LoadingScreen = MenuSceneKit.LoadingOverlay(root, "LoadingScreen");
 
@@ -37,7 +40,6 @@ internal static class MainMenuScene
         Links(home, menu, content.Links);
         // The promoted games, side by side on the right below the daily gift.
         CrossPromotion.Slots(home, content.Promotions.Count, i => UiLayout.At(Anchors.TopRight, new Vector2(-28f - (i * 164f), BannerStrip.Below + 172f), new Vector2(150f, 150f)));
-        DailyRewardPanel.Build(root, home, menu.playBtnSound);
     }
 
     private static void Header(GameObject root)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Feral.Engine;
+using Feral.Engine.Input;
 using Feral.Engine.Rendering;
 using Feral.Engine.Ui;
 using Feral.Game.Art;
@@ -115,6 +116,20 @@ public sealed class MenuScreensTests
             found = path.Length > 1 ? found.Find(path[1])! : found;
             Assert.Equal(255, found.GameObject.GetComponent<Panel>()!.Color.A);
         }
+    }
+
+    [Fact]
+    public void TheBackKeysExitDialogComesOverTheDailyGift()
+    {
+        Open(SceneNames.MainMenu, MainMenuScene.Build);
+        GameObject daily = Hidden("MainMenu", "rewardPanel");
+        daily.SetActive(true);
+
+        menu.Host.HoldKey(Key.Escape, 0.1);
+
+        Button no = menu.Host.Find("NoBtn").GetComponent<Button>()!;
+        Assert.True(daily.ActiveSelf);
+        Assert.Same(no, menu.Runtime.Ui.HitTest(no.Graphic!.ScreenRect.Center));
     }
 
     [Theory]
