@@ -11,6 +11,9 @@ namespace Feral.Game.SceneBuilders;
 /// <summary>"KZ_MainMenu": a jungle clearing at sunset behind the title, play, shop, settings, exit and the links.</summary>
 internal static class MainMenuScene
 {
+    /// <summary>Top of the promoted games' slots, below the wallet and the daily gift.</summary>
+    public const float PromotionSlotsTop = BannerStrip.Below + 172f;
+
 
     public static void Build(Runtime runtime, GameContent content)
     {
@@ -39,7 +42,7 @@ internal static class MainMenuScene
         Actions(home, menu);
         Links(home, menu, content.Links);
         // The promoted games, side by side on the right below the daily gift.
-        CrossPromotion.Slots(home, content.Promotions.Count, i => UiLayout.At(Anchors.TopRight, new Vector2(-28f - (i * 164f), BannerStrip.Below + 172f), new Vector2(150f, 150f)));
+        CrossPromotion.Slots(home, content.Promotions.Count, i => UiLayout.At(Anchors.TopRight, new Vector2(-28f - (i * 164f), PromotionSlotsTop), new Vector2(150f, 150f)));
     }
 
     private static void Header(GameObject root)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Feral.Game.Art.Ui;
+using Feral.Game.SceneBuilders;
 using Raylib_cs;
 using EngineColor = Feral.Engine.Rendering.Color;
 
@@ -156,12 +157,12 @@ public sealed class DesktopProgramTests
         Assert.Matches(@"Promotion server on http://127\.0\.0\.1:\d+/", run.Output);
         AssertInOrder(run.Output, "link is https://games.example.com/reef-dash\n", "Opened https://games.example.com/reef-dash");
 
-        // The first slot is 150 units square at the top right (-28, 184); a poster pixel of the sky lands here.
+        // The first slot is 150 units square at the top right, 28 in from the edge; a poster pixel of the sky lands here.
         var poster = (X: 96, Y: 40);
         EngineColor expected = PromotionArt.Paint("reef-dash")[(poster.Y * PromotionArt.Size) + poster.X];
         using var menu = new Screenshot(run.PathOf("promo-main-menu.png"));
         float scale = 150f / PromotionArt.Size;
-        Color shown = menu.At(1102 + (int)((poster.X + 0.5f) * scale), 184 + (int)((poster.Y + 0.5f) * scale));
+        Color shown = menu.At(1102 + (int)((poster.X + 0.5f) * scale), (int)MainMenuScene.PromotionSlotsTop + (int)((poster.Y + 0.5f) * scale));
         Assert.True(
             Math.Abs(shown.R - expected.R) < 12 && Math.Abs(shown.G - expected.G) < 12 && Math.Abs(shown.B - expected.B) < 12,
             $"the first slot should show the served poster: expected about {expected}, is {shown}");

@@ -2,6 +2,7 @@ using Feral.Game.Ads;
 
 namespace Feral.Game.Tests.Ads;
 
+[Collection(nameof(ClassWideAdState))]
 public sealed class FallbackListTests
 {
     private readonly List<string> calls = [];
