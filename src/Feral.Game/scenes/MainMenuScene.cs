@@ -136,9 +136,9 @@ internal static class MainMenuScene
 
     private static GameObject ExitPanel(GameObject root, KZ_MainMenu menu)
     {
-        GameObject panel = MenuSceneKit.Dialog(root, "ExitDialogue", new Vector2(620f, 340f), "LEAVE THE WILD?", Theme.Danger, out GameObject dialog);
+        // Right of the middle: the dialog's placement shows the medium banner at the bottom left.
+        GameObject panel = MenuSceneKit.Dialog(root, "ExitDialogue", new Vector2(620f, 340f), "LEAVE THE WILD?", Theme.Danger, out GameObject dialog, new Vector2(150f, 0f));
         MenuSceneKit.Body(panel, "Do you really want to quit the game?", 100f);
-        // The buttons keep to the right of the medium banner that the dialog's placement shows at the bottom left.
         Button yes = UiKit.Button(panel, "YesBtn", UiLayout.At(Anchors.Bottom, new Vector2(-100f, -34f), new Vector2(180f, 76f)), "YES", Theme.Danger, 32f);
         yes.OnClick.AddListener(menu.Exit);
         Button no = UiKit.Button(panel, "NoBtn", UiLayout.At(Anchors.Bottom, new Vector2(100f, -34f), new Vector2(180f, 76f)), "NO", Theme.Primary, 32f);

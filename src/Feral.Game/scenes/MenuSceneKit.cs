@@ -31,10 +31,11 @@ internal static class MenuSceneKit
     /// A modal dialog: a dimmer over the whole screen (named <paramref name="name"/>, the object to show and
     /// hide) holding a centred panel with a title bar. Returns the panel.
     /// </summary>
-    public static GameObject Dialog(GameObject canvas, string name, Vector2 size, string title, Color titleColor, out GameObject dialog)
+    /// <param name="offset">From the centre of the screen, for a dialog that makes room for something beside it.</param>
+    public static GameObject Dialog(GameObject canvas, string name, Vector2 size, string title, Color titleColor, out GameObject dialog, Vector2 offset = default)
     {
         dialog = UiKit.Panel(canvas, name, UiLayout.Stretch(), Theme.Dimmer, cornerRadius: 0f, shadow: false);
-        GameObject panel = UiKit.Panel(dialog, "Panel", UiLayout.Center(size), Theme.DialogBack, 24f);
+        GameObject panel = UiKit.Panel(dialog, "Panel", UiLayout.Center(size, offset), Theme.DialogBack, 24f);
         GameObject header = UiKit.Panel(panel, "Header", new UiLayout(Anchors.TopLeft, Anchors.TopRight, Anchors.Top, Vector2.Zero, new Vector2(0f, 72f)), titleColor, 24f, shadow: false);
         UiKit.Label(header, "Title", UiLayout.Stretch(), title, 34f, Theme.Text, TextAlignment.Center, bold: true);
         return panel;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Feral.Engine.Ui;
 using Feral.Game.Platform.AdScreens;
 
@@ -21,7 +22,7 @@ public sealed class BannerPlacementTests
         game.Host.Click("ExitBtn");
         game.CloseAdIfAny();
         Assert.Contains(game.View.Banners, b => b.Drawn && b.IsMediumRectangle);
-        Check(game, covered, texts: false);
+        Check(game, covered);
         game.Host.Click("NoBtn");
 
         game.Host.Click("KZ_MainMenu.PlayBtn");
@@ -43,12 +44,9 @@ public sealed class BannerPlacementTests
         Assert.Contains(game.View.Banners, b => b.Drawn);
     }
 
-    private static void Check(AdsGameHost game, List<string> covered, bool texts = true)
+    private static void Check(AdsGameHost game, List<string> covered)
     {
-        if (texts)
-        {
-            CheckTexts(game, covered);
-        }
+        CheckTexts(game, covered);
 
         var buttons = new List<Button>();
         game.Runtime.Objects.FindAll(buttons);
@@ -79,9 +77,17 @@ public sealed class BannerPlacementTests
     private static void CheckTexts(AdsGameHost game, List<string> covered)
     {
         List<BannerAdWidget> drawn = game.View.Banners.Where(b => b.Drawn).ToList();
-        foreach (UiText label in game.Runtime.Ui.DrawList.OfType<UiText>().Where(l => l.Text.Length > 0 && l.Color.A > 0))
+        IReadOnlyList<Graphic> list = game.Runtime.Ui.DrawList;
+        for (int i = 0; i < list.Count; i++)
         {
-            if (drawn.Any(b => label.Transform.IsChildOf(b.Root.Transform)))
+            if (list[i] is not UiText { Text.Length: > 0, Color.A: > 0 } label || drawn.Any(b => label.Transform.IsChildOf(b.Root.Transform)))
+            {
+                continue;
+            }
+
+            // A text a dialog's veil lies over is not one the player reads now.
+            Vector2 centre = label.ScreenRect.Center;
+            if (list.Skip(i + 1).Any(g => g.RaycastTarget && g.ScreenRect.Contains(centre) && !drawn.Any(b => g.Transform.IsChildOf(b.Root.Transform))))
             {
                 continue;
             }
