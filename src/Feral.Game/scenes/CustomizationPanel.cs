@@ -57,13 +57,20 @@ internal static class CustomizationPanel
         Tab(tabs, "Decals", "MARKINGS", 3, custom.Decals, bars, custom);
         Tab(tabs, "engines", "SHOW OFF", 4, custom.engines, bars, custom);
 
-        // The panel opens on the coat tab.
-        screen.onCustomization.AddListener(strip.Select, 0);
-
         custom.buyColorsBtn = BuyButton(band, "buyColorsBtn", custom.buyColor);
         custom.buyTyresBtn = BuyButton(band, "buyTyresBtn", custom.buyTyres);
         custom.buySpoilerBtn = BuyButton(band, "buySpoilerBtn", custom.buySpoiler);
         custom.buyDecalsBtn = BuyButton(band, "buyDecalsBtn", custom.buyDecals);
+
+        // The panel opens on the coat tab, with nothing left over from the tab it was closed on.
+        screen.onCustomization.AddListener(strip.Select, 0);
+        for (int i = 0; i < bars.Length; i++)
+        {
+            screen.onCustomization.AddListener(bars[i].SetActive, i == 0);
+        }
+
+        screen.onCustomization.AddListener(custom.buySpoilerBtn.SetActive, false);
+        screen.onCustomization.AddListener(custom.buyDecalsBtn.SetActive, false);
 
         custom.insufficentCash = MenuSceneKit.Notice(root, "insufficentCash", "NOT ENOUGH COINS", "Each extra costs 100 coins. Win more hunts to earn them.", custom.playBtnSound);
         custom.successfullyPurchased = Purchased(root, custom);

@@ -81,6 +81,21 @@ public sealed class CustomizationTests
         Assert.False(game.Settings.HasKey("PlayerTyres0") || game.Settings.HasKey("PlayerDecals0"));
     }
 
+    [Fact]
+    public void TheShowOffTabClosedAndThePanelOpenedAgainShowsTheCoatsAlone()
+    {
+        Open(coins: 1000);
+        game.Host.Click("KZ_Customization.Decals");
+        game.Host.Click("decalBar/2");
+        game.Host.Click("KZ_Customization.engines");
+        game.Host.Click("KZ_Customization.backBtn");
+
+        game.Host.Click("KZ_PlayerSelection.cutmizationActive");
+
+        string[] shown = ["colorBar", "tyreBar", "spoilerBar", "decalBar", "showBar", "buySpoilerBtn", "buyDecalsBtn"];
+        Assert.Equal(["colorBar"], shown.Where(name => game.Host.Runtime.Find(name) is { ActiveInHierarchy: true }));
+    }
+
     [Theory]
     [InlineData("KZ_Customization.colors", "colorBar/0", "PlayerColor0playerStats", null)]
     [InlineData("KZ_Customization.tyres", "tyreBar/0", "PlayerTyres0", "Anklet0")]
