@@ -44,7 +44,7 @@ public static class Loops
 
                 for (int i = 0; i < batch.Count; i++)
                 {
-                    Raylib.DrawMesh(batch.Mesh.Mesh, material, batch.Transforms[i]);
+                    Raylib.DrawMesh(batch.Meshes[i].Mesh, material, batch.Transforms[i]);
                 }
             }
         }, camera);
