@@ -44,7 +44,7 @@ public static class Loops
 
                 for (int i = 0; i < batch.Count; i++)
                 {
-                    Raylib.DrawMesh(batch.Mesh.Mesh, material, batch.Transforms[i]);
+                    Raylib.DrawMesh(batch.Meshes[i].Mesh, material, batch.Transforms[i]);
                 }
             }
         }, camera);
@@ -62,9 +62,11 @@ public static class Loops
         using DesktopWindow owned = window;
         long drawBefore = window.DrawAllocatedBytes;
         long frameBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+
+        // A timestamp, not a stopwatch object: the measured bytes are the frames' own.
+        long started = Stopwatch.GetTimestamp();
         window.Run(runtime, null, Measured);
-        double fps = Measured / clock.Elapsed.TotalSeconds;
+        double fps = Measured / Stopwatch.GetElapsedTime(started).TotalSeconds;
         double frameBytes = (double)(GC.GetAllocatedBytesForCurrentThread() - frameBefore) / Measured;
         double drawBytes = (double)(window.DrawAllocatedBytes - drawBefore) / Measured;
         RenderStats stats = window.SceneRenderer.Stats;

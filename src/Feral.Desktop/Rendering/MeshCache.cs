@@ -27,12 +27,26 @@ public sealed class MeshCache : IDisposable
         }
     }
 
+    /// <summary>The shape at <paramref name="segments"/> (one mesh for the flat-sided ones). The first time, the
+    /// coarser steps the renderer picks for a round shape far away are built too, so a thing moving nearer or farther
+    /// never builds a mesh mid-game.</summary>
     public GpuMesh Primitive(MeshShape shape, int segments)
     {
+        if (shape is MeshShape.Cube or MeshShape.Plane)
+        {
+            segments = 1;
+        }
+
         if (!primitives.TryGetValue((shape, segments), out GpuMesh? mesh))
         {
-            mesh = GpuMesh.Upload(PrimitiveGeometry.For(shape, segments));
-            primitives[(shape, segments)] = mesh;
+            mesh = Build(shape, segments);
+            for (int coarser = segments - 2; coarser >= Roundness.Fewest; coarser -= 2)
+            {
+                if (!primitives.ContainsKey((shape, coarser)))
+                {
+                    Build(shape, coarser);
+                }
+            }
         }
 
         return mesh;
@@ -53,5 +67,12 @@ public sealed class MeshCache : IDisposable
 
         primitives.Clear();
         custom.Clear();
+    }
+
+    private GpuMesh Build(MeshShape shape, int segments)
+    {
+        GpuMesh mesh = GpuMesh.Upload(PrimitiveGeometry.For(shape, segments));
+        primitives[(shape, segments)] = mesh;
+        return mesh;
     }
 }

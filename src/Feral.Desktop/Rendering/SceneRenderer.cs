@@ -10,9 +10,9 @@ using Transform = Feral.Engine.Transform;
 namespace Feral.Desktop.Rendering;
 
 /// <summary>Draws the 3D view of the running scene: the sky, then every mesh renderer through the lit shader. Static
-/// renderers are drawn as merged chunks; the others are grouped by mesh and look so that repeated objects go to the
+/// renderers are drawn as merged chunks; the others are grouped by shape and look so that repeated objects go to the
 /// GPU in one instanced draw.</summary>
-public sealed partial class SceneRenderer : IDisposable
+public sealed unsafe partial class SceneRenderer : IDisposable
 {
     /// <summary>
     /// From this many equal objects on, they go to the GPU in one instanced draw. A software GPU (Mesa's, as under
@@ -234,11 +234,12 @@ public sealed partial class SceneRenderer : IDisposable
                 continue;
             }
 
+            GpuMesh drawn = mesh;
             int roundness = quality.Segments;
             if (renderer.Shape != MeshShape.Custom && !DrawAsBuilt)
             {
                 roundness = Roundness.For(radius, distance - radius, quality.Segments);
-                mesh = roundness < quality.Segments ? meshes.Primitive(renderer.Shape, roundness) : mesh;
+                drawn = roundness < quality.Segments ? meshes.Primitive(renderer.Shape, roundness) : mesh;
             }
 
             Engine.Rendering.Material material = renderer.Material;
@@ -255,14 +256,14 @@ public sealed partial class SceneRenderer : IDisposable
                 used.Add(batch);
             }
 
-            batch.Add(Matrix4x4.Transpose(toWorld));
+            batch.Add(Matrix4x4.Transpose(toWorld), drawn);
             Record?.Add((renderer, roundness));
             Stats.Drawn++;
             if (renderer.CastsShadow && quality.BlobShadows)
             {
                 float size = GroundFootprint(toWorld) * mesh.BoundingRadius * 1.7f;
                 Matrix4x4 blob = Matrix4x4.CreateScale(size, 1, size) * Matrix4x4.CreateTranslation(centre.X, RootHeight(transform) + 0.04f, centre.Z);
-                shadows.Add(Matrix4x4.Transpose(blob));
+                shadows.Add(Matrix4x4.Transpose(blob), shadows.Mesh);
             }
         }
     }
@@ -315,25 +316,46 @@ public sealed partial class SceneRenderer : IDisposable
 
     private void DrawBatch(DrawBatch batch)
     {
-        Mesh mesh = batch.Mesh.Mesh;
-        if (batch.Count >= InstancingThreshold && instanced.IsValid)
+        if (batch.Count < InstancingThreshold || !instanced.IsValid)
         {
-            instanced.SetUnlit(batch.Unlit);
-            Raylib.DrawMeshInstanced(mesh, instanced.Material(batch.Color, batch.Texture), batch.Transforms, batch.Count);
-            Stats.DrawCalls++;
-            Stats.InstancedCalls++;
+            DrawOneByOne(batch, 0, batch.Count);
             return;
         }
 
+        // Copies at the same roundness go to the GPU together; a roundness with few copies is drawn one by one.
+        Matrix4x4[] transforms = batch.Transforms;
+        for (int start = 0, end; start < batch.Count; start = end)
+        {
+            end = batch.GroupRun(start);
+            if (end - start < InstancingThreshold)
+            {
+                DrawOneByOne(batch, start, end);
+                continue;
+            }
+
+            instanced.SetUnlit(batch.Unlit);
+            fixed (Matrix4x4* run = &transforms[start])
+            {
+                Raylib.DrawMeshInstanced(batch.Meshes[start].Mesh, instanced.Material(batch.Color, batch.Texture), run, end - start);
+            }
+
+            Stats.DrawCalls++;
+            Stats.InstancedCalls++;
+        }
+    }
+
+    private void DrawOneByOne(DrawBatch batch, int start, int end)
+    {
         plain.SetUnlit(batch.Unlit);
         Raylib_cs.Material material = plain.Material(batch.Color, batch.Texture);
         Matrix4x4[] transforms = batch.Transforms;
-        for (int i = 0; i < batch.Count; i++)
+        GpuMesh[] drawn = batch.Meshes;
+        for (int i = start; i < end; i++)
         {
-            Raylib.DrawMesh(mesh, material, transforms[i]);
+            Raylib.DrawMesh(drawn[i].Mesh, material, transforms[i]);
         }
 
-        Stats.DrawCalls += batch.Count;
+        Stats.DrawCalls += end - start;
     }
 
     /// <summary>Forgets batches unused this frame once there are many, so looks of past scenes do not accumulate.</summary>
