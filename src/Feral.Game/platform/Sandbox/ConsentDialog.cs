@@ -23,7 +23,7 @@ public sealed class ConsentDialog : Component
         UiKit.Label(
             window,
             "ConsentText",
-            UiLayout.At(Anchors.Top, new Vector2(0f, 150f), new Vector2(640f, 150f)),
+            UiLayout.At(Anchors.Top, new Vector2(0f, 100f), new Vector2(640f, 150f)),
             "Feral is free because it shows ads. May our ad partners use data from this device to choose ads that suit you? You can play either way.",
             24f,
             Theme.Text);
