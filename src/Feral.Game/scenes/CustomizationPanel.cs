@@ -63,12 +63,7 @@ internal static class CustomizationPanel
         custom.buyDecalsBtn = BuyButton(band, "buyDecalsBtn", custom.buyDecals);
 
         // The panel opens on the coat tab, with nothing left over from the tab it was closed on.
-        screen.onCustomization.AddListener(strip.Select, 0);
-        for (int i = 0; i < bars.Length; i++)
-        {
-            screen.onCustomization.AddListener(bars[i].SetActive, i == 0);
-        }
-
+        ShowsTab(screen.onCustomization, strip, bars, 0);
         screen.onCustomization.AddListener(custom.buySpoilerBtn.SetActive, false);
         screen.onCustomization.AddListener(custom.buyDecalsBtn.SetActive, false);
 
@@ -108,10 +103,16 @@ internal static class CustomizationPanel
         tab.OnClick.AddListener(open);
         TabStrip strip = tabs.GetComponent<TabStrip>()!;
         strip.faces.Add((UiImage)tab.TargetGraphic!);
-        tab.OnClick.AddListener(strip.Select, index);
+        ShowsTab(tab.OnClick, strip, bars, index);
+    }
+
+    /// <summary>When <paramref name="shown"/> is raised: tab <paramref name="index"/> lit and its bar alone on screen.</summary>
+    private static void ShowsTab(UiEvent shown, TabStrip strip, GameObject[] bars, int index)
+    {
+        shown.AddListener(strip.Select, index);
         for (int i = 0; i < bars.Length; i++)
         {
-            tab.OnClick.AddListener(bars[i].SetActive, i == index);
+            shown.AddListener(bars[i].SetActive, i == index);
         }
     }
 
