@@ -1,54 +1,26 @@
-using System.Numerics;
-using System.Reflection;
 using Raylib_cs;
 
 namespace Feral.Desktop.Rendering;
 
-/// <summary>The game's one lighting model (directional sun, sky-tinted ambient, distance fog), in a plain
-/// and an instanced variant sharing the fragment stage. Owns the shader and the material drawn with it.</summary>
-public sealed unsafe class LitShader : IDisposable
+/// <summary>The game's one lighting model (directional sun, sky-tinted ambient, distance fog), in a plain and an
+/// instanced kind sharing the fragment stage. Each kind draws untextured surfaces with a variant that samples no
+/// texture; the textured variant is compiled the first time a textured surface is drawn.</summary>
+public sealed class LitShader : IDisposable
 {
-    private readonly int lightDirection;
-    private readonly int lightColor;
-    private readonly int ambientColor;
-    private readonly int skyColor;
-    private readonly int fogColor;
-    private readonly int fogDensity;
-    private readonly int viewPosition;
-    private readonly int fadeStart;
-    private readonly int fadeEnd;
-    private readonly int unlit;
-    private bool unlitNow;
-    private Material material;
-    private bool disposed;
+    private readonly bool instanced;
+    private readonly LitProgram untextured;
+    private LitProgram? textured;
+    private LightingState environment;
+    private bool unlit;
 
     private LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(Source(instanced ? "lit_instanced.vs" : "lit.vs"), Source("lit.fs"));
-        if (instanced)
-        {
-            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        }
-
-        lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
-        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
-        skyColor = Raylib.GetShaderLocation(Shader, "skyColor");
-        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
-        viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        fadeStart = Raylib.GetShaderLocation(Shader, "fadeStart");
-        fadeEnd = Raylib.GetShaderLocation(Shader, "fadeEnd");
-        unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = Shader;
-        IsValid = Raylib.IsShaderValid(Shader);
+        this.instanced = instanced;
+        untextured = new LitProgram(instanced, textured: false);
     }
 
-    public Shader Shader { get; }
-
     /// <summary>False when the GPU refused the shader (Raylib then falls back to its default one).</summary>
-    public bool IsValid { get; }
+    public bool IsValid => untextured.IsValid;
 
     public static LitShader CreatePlain() => new(false);
 
@@ -57,70 +29,39 @@ public sealed unsafe class LitShader : IDisposable
     /// <summary>The material to draw with, after setting its colour and texture for this draw.</summary>
     public Material Material(Color color, Texture2D texture)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        return material;
+        if (texture.Id == Rlgl.GetTextureIdDefault())
+        {
+            return untextured.Material(color, texture);
+        }
+
+        if (textured is null)
+        {
+            textured = new LitProgram(instanced, textured: true);
+            textured.SetEnvironment(environment);
+        }
+
+        textured.SetUnlit(unlit);
+        return textured.Material(color, texture);
     }
 
     public void SetEnvironment(in LightingState state)
     {
-        Raylib.SetShaderValue(Shader, lightDirection, state.LightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightColor, state.LightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambientColor, state.AmbientColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, skyColor, state.SkyColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogColor, state.FogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogDensity, state.FogDensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, viewPosition, state.ViewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fadeStart, state.FadeStart, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, fadeEnd, state.FadeEnd, ShaderUniformDataType.Float);
-        unlitNow = true;
-        SetUnlit(false);
+        environment = state;
+        unlit = false;
+        untextured.SetEnvironment(state);
+        textured?.SetEnvironment(state);
     }
 
     /// <summary>Skips light and fog (skies, markers, shadows) for the draws that follow.</summary>
     public void SetUnlit(bool value)
     {
-        if (value != unlitNow)
-        {
-            unlitNow = value;
-            Raylib.SetShaderValue(Shader, unlit, value ? 1f : 0f, ShaderUniformDataType.Float);
-        }
+        unlit = value;
+        untextured.SetUnlit(value);
     }
 
     public void Dispose()
     {
-        if (!disposed)
-        {
-            disposed = true;
-
-            // The material's texture is owned elsewhere: detach it so unloading the material frees only its own parts.
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
-            material.Shader = default;
-            Raylib.UnloadMaterial(material);
-            Raylib.UnloadShader(Shader);
-        }
-    }
-
-    /// <summary>A shader file with its <c>#include NAME</c> lines replaced by the named files.</summary>
-    private static string Source(string file)
-    {
-        string text = Read(file);
-        int at;
-        while ((at = text.IndexOf("#include ", StringComparison.Ordinal)) >= 0)
-        {
-            int end = text.IndexOf('\n', at);
-            string name = text[(at + "#include ".Length)..end].Trim();
-            text = string.Concat(text.AsSpan(0, at), Read(name), text.AsSpan(end));
-        }
-
-        return text;
-    }
-
-    private static string Read(string file)
-    {
-        using Stream stream = typeof(LitShader).Assembly.GetManifestResourceStream("Feral.Desktop.Shaders." + file)
-            ?? throw new InvalidOperationException("shader resource missing: " + file);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
+        untextured.Dispose();
+        textured?.Dispose();
     }
 }

@@ -1,11 +1,13 @@
 #version 330
 
-in vec2 fragTexCoord;
-in vec4 fragColor;
-in vec3 fragLight;
+in vec4 fragShade;
 in vec3 fragToEye;
 
+#ifdef TEXTURED
+in vec2 fragTexCoord;
 uniform sampler2D texture0;
+#endif
+
 uniform vec4 colDiffuse;
 
 uniform vec3 fogColor;
@@ -19,8 +21,13 @@ out vec4 finalColor;
 
 void main()
 {
-    vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+#ifdef TEXTURED
+    vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragShade;
+#else
+    // Untextured surfaces would sample Raylib's white pixel: skipping it saves a texture fetch on every pixel.
+    vec4 albedo = colDiffuse * fragShade;
+#endif
     float distance = length(fragToEye);
     float fog = max(1.0 - exp(-fogDensity * distance), smoothstep(fadeStart, fadeEnd, distance)) * (1.0 - unlit);
-    finalColor = vec4(mix(albedo.rgb * fragLight, fogColor, clamp(fog, 0.0, 1.0)), albedo.a);
+    finalColor = vec4(mix(albedo.rgb, fogColor, clamp(fog, 0.0, 1.0)), albedo.a);
 }

@@ -9,15 +9,17 @@ uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
 
+#ifdef TEXTURED
 out vec2 fragTexCoord;
-out vec4 fragColor;
+#endif
 
 #include lit_light.glsl
 
 void main()
 {
+#ifdef TEXTURED
     fragTexCoord = vertexTexCoord;
-    fragColor = vertexColor;
-    shade(vec3(matModel * vec4(vertexPosition, 1.0)), normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
+#endif
+    shade(vec3(matModel * vec4(vertexPosition, 1.0)), normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), vertexColor);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -9,17 +9,19 @@ in mat4 instanceTransform;
 
 uniform mat4 mvp;
 
+#ifdef TEXTURED
 out vec2 fragTexCoord;
-out vec4 fragColor;
+#endif
 
 #include lit_light.glsl
 
 void main()
 {
     vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+#ifdef TEXTURED
     fragTexCoord = vertexTexCoord;
-    fragColor = vertexColor;
+#endif
     // Instances are scaled uniformly or nearly so: the upper 3x3 is a good enough normal matrix.
-    shade(world.xyz, normalize(mat3(instanceTransform) * vertexNormal));
+    shade(world.xyz, normalize(mat3(instanceTransform) * vertexNormal), vertexColor);
     gl_Position = mvp * world;
 }

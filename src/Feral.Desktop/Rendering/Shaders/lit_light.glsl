@@ -5,17 +5,18 @@ uniform vec3 skyColor;
 uniform vec3 viewPosition;
 uniform float unlit;
 
-out vec3 fragLight;
+out vec4 fragShade;
 out vec3 fragToEye;
 
-// Light is worked out per vertex: on a software GPU the pixels are the cost, and the game's shapes are low-poly and
-// lit by one far sun. Fog stays per pixel, from the eye vector, which is exact across a long slab seen from its side.
-void shade(vec3 world, vec3 normal)
+// Light is worked out per vertex and folded into the vertex colour: on a software GPU the pixels and the values
+// carried to them are the cost, and the game's shapes are low-poly, one colour a face, lit by one far sun. Fog stays
+// per pixel, from the eye vector, which is exact across a long slab seen from its side.
+void shade(vec3 world, vec3 normal, vec4 color)
 {
     fragToEye = viewPosition - world;
     if (unlit > 0.5)
     {
-        fragLight = vec3(1.0);
+        fragShade = color;
         return;
     }
 
@@ -23,5 +24,5 @@ void shade(vec3 world, vec3 normal)
     float diffuse = max(dot(normal, -lightDirection) * 0.8 + 0.2, 0.0);
     float skyward = normal.y * 0.5 + 0.5;
     vec3 ambient = mix(ambientColor * 0.7, ambientColor * 0.7 + skyColor * 0.25, skyward);
-    fragLight = ambient + lightColor * diffuse;
+    fragShade = vec4(color.rgb * (ambient + lightColor * diffuse), color.a);
 }
