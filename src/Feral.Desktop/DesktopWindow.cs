@@ -70,7 +70,7 @@ public sealed class DesktopWindow : IDisposable
     public SceneRenderer SceneRenderer => scene;
 
     /// <summary>Bytes in the GPU meshes (single and merged), fonts and textures: the window's part of the memory report.</summary>
-    public (long Meshes, long Fonts, long Textures) GpuBytes => (meshes.Bytes + scene.Statics.Bytes, fonts.Bytes, textures.Bytes);
+    public (long Meshes, long Fonts, long Textures) GpuBytes => (meshes.Bytes + scene.Statics.Bytes + scene.MovingBytes, fonts.Bytes, textures.Bytes);
 
     /// <summary>Bytes the main thread allocated while drawing (scene, widgets, overlay) since the window opened.</summary>
     public long DrawAllocatedBytes { get; private set; }

@@ -8,7 +8,7 @@ namespace Feral.Desktop.Rendering;
 public sealed class MeshCache : IDisposable
 {
     private readonly Dictionary<(MeshShape Shape, int Segments), GpuMesh> primitives = [];
-    private readonly VersionedGpuCache<MeshData, GpuMesh> custom = new(data => GpuMesh.Upload(PrimitiveGeometry.From(data)), mesh => mesh.Dispose());
+    private readonly VersionedGpuCache<MeshData, GpuMesh> custom = new(data => GpuMesh.UploadShape(PrimitiveGeometry.From(data)), mesh => mesh.Dispose());
 
     public int CustomCount => custom.Count;
 
@@ -71,7 +71,7 @@ public sealed class MeshCache : IDisposable
 
     private GpuMesh Build(MeshShape shape, int segments)
     {
-        GpuMesh mesh = GpuMesh.Upload(PrimitiveGeometry.For(shape, segments));
+        GpuMesh mesh = GpuMesh.UploadShape(PrimitiveGeometry.For(shape, segments));
         primitives[(shape, segments)] = mesh;
         return mesh;
     }

@@ -33,6 +33,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly DrawBatch shadows;
     private readonly Texture2D blobTexture;
     private readonly StaticScene statics = new(GpuMesh.Upload);
+    private readonly MovingMerge moving = new();
 
     public SceneRenderer(MeshCache meshes, TextureCache textures)
     {
@@ -50,7 +51,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public bool ShadersValid => plain.IsValid && instanced.IsValid;
 
     /// <summary>Off by default. On, every object is drawn on its own at the quality level's roundness, as built: no
-    /// merged chunks, no coarser far shapes (what the benchmarks compare against).</summary>
+    /// merged chunks or moving objects, no coarser far shapes (what the benchmarks compare against).</summary>
     public bool DrawAsBuilt { get; set; }
 
     /// <summary>When set, every object drawn (a chunk's members one by one) is added to it with the roundness it was
@@ -62,6 +63,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>The game's lit shader for single draws, as the last frame left it.</summary>
     public LitShader PlainShader => plain;
+
+    /// <summary>Bytes in the buffers the moving objects are merged into, for the memory report.</summary>
+    public long MovingBytes => moving.Bytes;
 
     public void Draw(Runtime runtime, int width, int height)
     {
@@ -139,6 +143,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         statics.Dispose();
+        moving.Dispose();
         plain.Dispose();
         instanced.Dispose();
         Raylib.UnloadTexture(blobTexture);
@@ -297,6 +302,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     private void DrawBatches(QualityPreset quality, bool transparent)
     {
+        bool merging = !transparent && !DrawAsBuilt;
+        moving.Clear();
         for (int i = 0; i < used.Count; i++)
         {
             DrawBatch batch = used[i];
@@ -310,7 +317,31 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 batch.Thin(quality);
             }
 
-            DrawBatch(batch);
+            if (merging && MovingMerge.Takes(batch, textures.White.Id))
+            {
+                Merge(batch);
+            }
+            else
+            {
+                DrawBatch(batch);
+            }
+        }
+
+        if (merging)
+        {
+            plain.SetUnlit(false);
+            Stats.DrawCalls += moving.Draw(plain.Material(Raylib_cs.Color.White, textures.White));
+        }
+    }
+
+    private void Merge(DrawBatch batch)
+    {
+        for (int i = 0; i < batch.Count; i++)
+        {
+            if (!moving.TryAdd(batch, i))
+            {
+                DrawOneByOne(batch, i, i + 1);
+            }
         }
     }
 

@@ -8,22 +8,31 @@ public sealed unsafe class GpuMesh : IDisposable
 {
     private bool disposed;
 
-    private GpuMesh(Mesh mesh, float radius, long bytes)
+    private GpuMesh(Mesh mesh, float radius, long bytes, MeshGeometry? source)
     {
         Mesh = mesh;
         BoundingRadius = radius;
         Bytes = bytes;
+        Source = source;
     }
 
     public Mesh Mesh { get; }
 
     public float BoundingRadius { get; }
 
+    /// <summary>The geometry it was made from, when kept (<see cref="UploadShape"/>): what moving copies are merged from.</summary>
+    public MeshGeometry? Source { get; }
+
     /// <summary>What its buffers hold: positions, normals, texture coordinates, colours and indices.</summary>
     public long Bytes { get; }
 
     /// <summary>Uploads the geometry. Raylib indexes with 16 bits, so a bigger mesh is sent as a plain triangle list.</summary>
-    public static GpuMesh Upload(MeshGeometry geometry)
+    public static GpuMesh Upload(MeshGeometry geometry) => Upload(geometry, keepSource: false);
+
+    /// <summary>Uploads a shape's geometry and keeps it, so copies of the shape can also be merged on the CPU.</summary>
+    public static GpuMesh UploadShape(MeshGeometry geometry) => Upload(geometry, keepSource: true);
+
+    private static GpuMesh Upload(MeshGeometry geometry, bool keepSource)
     {
         bool indexed = geometry.VertexCount <= ushort.MaxValue;
         int vertexCount = indexed ? geometry.VertexCount : geometry.Indices.Count;
@@ -69,7 +78,7 @@ public sealed unsafe class GpuMesh : IDisposable
         Raylib.UploadMesh(ref mesh, false);
         ReleaseUploadedArrays(ref mesh);
         long bytes = ((long)vertexCount * (12 + 12 + 8 + (colored ? 4 : 0))) + (indexed ? geometry.Indices.Count * 2L : 0);
-        return new GpuMesh(mesh, geometry.BoundingRadius(), bytes);
+        return new GpuMesh(mesh, geometry.BoundingRadius(), bytes, keepSource ? geometry : null);
     }
 
     /// <summary>
