@@ -60,7 +60,7 @@ public sealed unsafe class TextureCache : IDisposable
             fixed (Engine.Rendering.Color* data = pixels)
             {
                 var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                return Finish(Raylib.LoadTextureFromImage(image));
+                return Finish(image, owned: false);
             }
         }
 
@@ -75,9 +75,7 @@ public sealed unsafe class TextureCache : IDisposable
                 var decoded = new Engine.Rendering.Color[image.Width * image.Height];
                 new ReadOnlySpan<Engine.Rendering.Color>(image.Data, decoded.Length).CopyTo(decoded);
                 texture.SetPixels(image.Width, image.Height, decoded);
-                Texture2D gpu = Finish(Raylib.LoadTextureFromImage(image));
-                Raylib.UnloadImage(image);
-                return gpu;
+                return Finish(image, owned: true);
             }
         }
 
@@ -89,15 +87,28 @@ public sealed unsafe class TextureCache : IDisposable
         return White;
     }
 
-    private Texture2D Finish(Texture2D gpu)
+    /// <summary>Uploads the image, with its smaller levels when mipmapping, and releases it if <paramref name="owned"/>.</summary>
+    private Texture2D Finish(Image image, bool owned)
     {
-        if (Mipmaps && gpu.Width > 1 && gpu.Height > 1)
+        Texture2D gpu;
+        if (Mipmaps && image.Width > 1 && image.Height > 1)
         {
-            Raylib.GenTextureMipmaps(ref gpu);
+            // The levels are made on the CPU: a software GPU builds a shader for its own mipmapping the first time,
+            // which holds up that frame for a tenth of a second.
+            Image levels = owned ? image : Raylib.ImageCopy(image);
+            Raylib.ImageMipmaps(ref levels);
+            gpu = Raylib.LoadTextureFromImage(levels);
+            Raylib.UnloadImage(levels);
             Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         }
         else
         {
+            gpu = Raylib.LoadTextureFromImage(image);
+            if (owned)
+            {
+                Raylib.UnloadImage(image);
+            }
+
             Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         }
 
