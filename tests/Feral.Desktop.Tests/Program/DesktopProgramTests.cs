@@ -79,6 +79,21 @@ public sealed class DesktopProgramTests
             using var screen = new Screenshot(run.PathOf(shot));
             Assert.True(screen.DistinctColours() > 40, $"{shot} looks blank");
         }
+
+        // The tiger stands in the middle of the mission's first frame, in its own orange over the green ground: its
+        // parts are drawn merged, and a fault there shows as a missing or a wrongly coloured animal.
+        using var gameplay = new Screenshot(run.PathOf("menu-5-gameplay.png"));
+        int orange = 0;
+        for (int y = 300; y < 470; y += 4)
+        {
+            for (int x = 600; x < 680; x += 4)
+            {
+                Color c = gameplay.At(x, y);
+                orange += c.R > 120 && c.R > c.G + 40 && c.G > c.B + 40 ? 1 : 0;
+            }
+        }
+
+        Assert.True(orange > 80, $"the tiger should show in the middle of the gameplay frame; {orange} orange samples of 860");
     }
 
     [SkippableFact]
