@@ -32,6 +32,43 @@ public static class Child
         return text;
     }
 
+    /// <summary>
+    /// Publishes the game as a release is (Release, compiled ahead) into a fresh folder and returns its program, or
+    /// null with the publisher's output on the error stream when that fails.
+    /// </summary>
+    public static string? PublishRelease()
+    {
+        string? root = AppContext.BaseDirectory;
+        while (root is not null && !File.Exists(Path.Combine(root, "Feral.sln")))
+        {
+            root = Path.GetDirectoryName(root.TrimEnd(Path.DirectorySeparatorChar));
+        }
+
+        if (root is null)
+        {
+            Console.Error.WriteLine("fps: no Feral.sln above " + AppContext.BaseDirectory + "; the release is not measured");
+            return null;
+        }
+
+        string folder = Directory.CreateTempSubdirectory("feral-fps-release-").FullName;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (string arg in new[] { "publish", Path.Combine(root, "src", "Feral.Desktop", "Feral.Desktop.csproj"), "-c", "Release", "-o", folder })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using Process process = Process.Start(start)!;
+        string text = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            Console.Error.WriteLine("fps: publishing the release failed:\n" + text);
+            return null;
+        }
+
+        return Path.Combine(folder, "Feral.Desktop.dll");
+    }
+
     /// <summary>The "name value" lines of a measurement.</summary>
     public static Dictionary<string, double> Values(string text)
     {

@@ -33,18 +33,28 @@ foreach (string spec in levels)
 
 string desktop = Path.Combine(AppContext.BaseDirectory, "Feral.Desktop.dll");
 string bareWindow = Path.Combine(AppContext.BaseDirectory, "Feral.Desktop.BareWindow.dll");
+string? released = Child.PublishRelease();
 var first = new List<double>();
+var firstReleased = new List<double>();
 var firstBare = new List<double>();
 var peakBare = new List<double>();
 for (int i = 0; i < 5; i++)
 {
     first.Add(Child.Number(Child.RunProgram(desktop, "--frames", "60"), "First frame drawn "));
+    if (released is not null)
+    {
+        firstReleased.Add(Child.Number(Child.RunProgram(released, "--frames", "60"), "First frame drawn "));
+    }
+
     string bareText = Child.Run(bareWindow);
     firstBare.Add(Child.Number(bareText, "First frame drawn "));
     peakBare.Add(Child.Number(bareText, "Peak memory "));
 }
 
-output.WriteLine(string.Create(invariant, $"first frame: program {Middle(first):0} ms after process start, bare Raylib-cs window {Middle(firstBare):0} ms, ratio {Middle(first) / Middle(firstBare):0.00} (medians of 5)"));
+output.WriteLine(string.Create(invariant, $"first frame: program as built {Middle(first):0} ms after process start, bare Raylib-cs window {Middle(firstBare):0} ms, ratio {Middle(first) / Middle(firstBare):0.00} (medians of 5)"));
+output.WriteLine(released is null
+    ? "  as released: the program could not be published (see above)"
+    : string.Create(invariant, $"  as released (published, compiled ahead) {Middle(firstReleased):0} ms, ratio {Middle(firstReleased) / Middle(firstBare):0.00}"));
 string script = Path.Combine(Directory.CreateTempSubdirectory("feral-fps-script-").FullName, "play.txt");
 File.WriteAllText(script, string.Join('\n', "wait 5.5", "click KZ_MainMenu.PlayBtn", "wait 5.5", "click KZ_LevelSelection.playMode(1)", "click LevelsPanel/1", "wait 5.5", "click KZ_PlayerSelection.PlayLevel", "wait 5.5", "key W 5", "quit"));
 string played = Child.RunProgram(desktop, "--script", script);
