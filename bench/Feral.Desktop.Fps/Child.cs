@@ -52,7 +52,7 @@ public static class Child
 
         string folder = Directory.CreateTempSubdirectory("feral-fps-release-").FullName;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (string arg in new[] { "publish", Path.Combine(root, "src", "Feral.Desktop", "Feral.Desktop.csproj"), "-c", "Release", "-o", folder })
+        foreach (string arg in new[] { "publish", Path.Combine(root, "src", "Feral.Desktop", "Feral.Desktop.csproj"), "-c", "Release", "-p:PublishReadyToRun=true", "-o", folder })
         {
             start.ArgumentList.Add(arg);
         }
