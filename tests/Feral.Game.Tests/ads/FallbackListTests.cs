@@ -62,6 +62,8 @@ public sealed class FallbackListTests
     [Fact]
     public void TheManagersListsAreClassWideAndStartEmptyEachRun()
     {
+        // Whatever other ads tests left behind is cleared the way a run clears it.
+        _ = new GameHost();
         var owner = new Owner();
         AdmobAdsManager.Int_Unity += owner.Load;
         AdmobAdsManager.MediumbannerLowEcpm += owner.Load;
