@@ -9,13 +9,13 @@ public sealed partial class SceneRenderer
 {
     private readonly List<StaticChunk> visibleChunks = [];
     private readonly List<float> chunkDistances = [];
-    private readonly List<bool> coarse = [];
+    private readonly List<IReadOnlyList<Meshes.GpuMesh>> visibleParts = [];
 
     private void CullChunks(QualityPreset quality, in Frustum frustum, Vector3 eye, float far)
     {
         visibleChunks.Clear();
         chunkDistances.Clear();
-        coarse.Clear();
+        visibleParts.Clear();
         IReadOnlyList<StaticChunk> chunks = statics.Chunks;
         for (int i = 0; i < chunks.Count; i++)
         {
@@ -36,15 +36,14 @@ public sealed partial class SceneRenderer
 
             visibleChunks.Insert(at, chunk);
             chunkDistances.Insert(at, order);
-            coarse.Insert(at, IsFar(chunk, distance));
+            float band = chunk.BandFor(distance - chunk.Radius, out IReadOnlyList<Meshes.GpuMesh> parts);
+            visibleParts.Insert(at, parts);
             Stats.Drawn += chunk.Kept;
-            RecordMembers(chunk, quality, IsFar(chunk, distance));
+            RecordMembers(chunk, quality, band);
         }
     }
 
-    private static bool IsFar(StaticChunk chunk, float distance) => !chunk.Key.IsLarge && distance - chunk.Radius >= StaticScene.FarDistance;
-
-    private void RecordMembers(StaticChunk chunk, QualityPreset quality, bool far)
+    private void RecordMembers(StaticChunk chunk, QualityPreset quality, float band)
     {
         if (Record is null)
         {
@@ -56,7 +55,7 @@ public sealed partial class SceneRenderer
             StaticMember member = chunk.Members[i];
             if (statics.Keeps(member, quality))
             {
-                Record.Add((member.Renderer, far ? Roundness.For(member.Radius, StaticScene.FarDistance, quality.Segments) : quality.Segments));
+                Record.Add((member.Renderer, Roundness.For(member.Radius, band, quality.Segments)));
             }
         }
     }
@@ -67,7 +66,7 @@ public sealed partial class SceneRenderer
         {
             StaticChunk chunk = visibleChunks[i];
             ChunkLook look = chunk.Key.Look;
-            IReadOnlyList<Meshes.GpuMesh> parts = coarse[i] ? chunk.FarParts : chunk.Parts;
+            IReadOnlyList<Meshes.GpuMesh> parts = visibleParts[i];
             if (look.Transparent != transparent)
             {
                 continue;

@@ -5,14 +5,11 @@ namespace Feral.Desktop.Rendering.Static;
 
 /// <summary>
 /// The static objects of one ground square and look, merged into one mesh (more when past 16-bit indices), and again
-/// with round shapes as coarse as they can be from <see cref="StaticScene.FarDistance"/> on.
+/// for each of <see cref="StaticScene.BandStarts"/> where round shapes can be coarser from that distance on.
 /// </summary>
 public sealed class StaticChunk
 {
-    private readonly List<GpuMesh> parts = [];
-    private readonly List<GpuMesh> farParts = [];
-    private int farVertices;
-    private bool hasFar;
+    private readonly List<Band> bands = [];
 
     public StaticChunk(ChunkKey key)
     {
@@ -23,17 +20,14 @@ public sealed class StaticChunk
 
     public List<StaticMember> Members { get; } = [];
 
-    public IReadOnlyList<GpuMesh> Parts => parts;
-
-    /// <summary>The coarse meshes; the same as <see cref="Parts"/> when nothing in the chunk gets coarser.</summary>
-    public IReadOnlyList<GpuMesh> FarParts => hasFar ? farParts : parts;
+    /// <summary>The meshes at full roundness.</summary>
+    public IReadOnlyList<GpuMesh> Parts => bands.Count > 0 ? bands[0].Parts : [];
 
     /// <summary>Members in the merged mesh: all but the small props the quality level thins out.</summary>
     public int Kept { get; private set; }
 
-    public int VertexCount { get; private set; }
-
-    public int FarVertexCount => hasFar ? farVertices : VertexCount;
+    /// <summary>Vertices at full roundness.</summary>
+    public int VertexCount => bands.Count > 0 ? bands[0].Vertices : 0;
 
     public Vector3 Centre { get; private set; }
 
@@ -41,58 +35,69 @@ public sealed class StaticChunk
 
     public bool Dirty { get; set; } = true;
 
-    /// <summary>Bytes in its meshes, near and far.</summary>
+    /// <summary>Bytes in its meshes, all bands.</summary>
     public long Bytes
     {
         get
         {
             long total = 0;
-            for (int i = 0; i < parts.Count; i++)
+            for (int b = 0; b < bands.Count; b++)
             {
-                total += parts[i].Bytes;
-            }
-
-            for (int i = 0; i < farParts.Count; i++)
-            {
-                total += farParts[i].Bytes;
+                for (int i = 0; i < bands[b].Parts.Count; i++)
+                {
+                    total += bands[b].Parts[i].Bytes;
+                }
             }
 
             return total;
         }
     }
 
+    /// <summary>
+    /// The meshes to draw when the chunk's nearest point is <paramref name="nearest"/> away: the coarsest band built
+    /// for that distance or less. Returns where that band starts.
+    /// </summary>
+    public float BandFor(float nearest, out IReadOnlyList<GpuMesh> parts)
+    {
+        if (bands.Count == 0)
+        {
+            parts = [];
+            return 0f;
+        }
+
+        Band band = bands[IndexFor(nearest)];
+        parts = band.Parts;
+        return band.From;
+    }
+
+    /// <summary>Vertices of the band drawn from <paramref name="nearest"/> away.</summary>
+    public int VertexCountFrom(float nearest) => bands.Count > 0 ? bands[IndexFor(nearest)].Vertices : 0;
+
     internal void Reset()
     {
         ReleaseParts();
+        bands.Clear();
         Kept = 0;
-        VertexCount = 0;
-        farVertices = 0;
-        hasFar = false;
         Centre = Vector3.Zero;
         Radius = 0;
     }
 
-    internal void AddPart(GpuMesh? part, int kept, int vertices, bool far)
+    /// <summary>Starts the band drawn from <paramref name="from"/> on; parts added next belong to it.</summary>
+    internal void BeginBand(float from) => bands.Add(new Band(from));
+
+    internal void AddPart(GpuMesh? part, int kept, int vertices)
     {
-        if (far)
-        {
-            hasFar = true;
-            farVertices += vertices;
-            if (part is not null)
-            {
-                farParts.Add(part);
-            }
-
-            return;
-        }
-
+        Band band = bands[^1];
         if (part is not null)
         {
-            parts.Add(part);
+            band.Parts.Add(part);
         }
 
-        Kept += kept;
-        VertexCount += vertices;
+        band.Vertices += vertices;
+        if (bands.Count == 1)
+        {
+            Kept += kept;
+        }
     }
 
     internal void SetBounds(Vector3 min, Vector3 max)
@@ -103,17 +108,34 @@ public sealed class StaticChunk
 
     internal void ReleaseParts()
     {
-        for (int i = 0; i < parts.Count; i++)
+        for (int b = 0; b < bands.Count; b++)
         {
-            parts[i].Dispose();
+            for (int i = 0; i < bands[b].Parts.Count; i++)
+            {
+                bands[b].Parts[i].Dispose();
+            }
+
+            bands[b].Parts.Clear();
+        }
+    }
+
+    private int IndexFor(float nearest)
+    {
+        int at = 0;
+        while (at + 1 < bands.Count && bands[at + 1].From <= nearest)
+        {
+            at++;
         }
 
-        for (int i = 0; i < farParts.Count; i++)
-        {
-            farParts[i].Dispose();
-        }
+        return at;
+    }
 
-        parts.Clear();
-        farParts.Clear();
+    private sealed class Band(float from)
+    {
+        public float From { get; } = from;
+
+        public List<GpuMesh> Parts { get; } = [];
+
+        public int Vertices { get; set; }
     }
 }

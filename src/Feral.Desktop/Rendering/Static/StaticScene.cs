@@ -14,8 +14,11 @@ public sealed class StaticScene : IDisposable
     /// <summary>Side of a ground square: small enough that culling skips what is behind, big enough to keep draws few.</summary>
     public const float ChunkSize = 32f;
 
-    /// <summary>A chunk whose nearest point is at least this far is drawn with its coarse meshes.</summary>
-    public const float FarDistance = 32f;
+    /// <summary>
+    /// Where a chunk's coarser meshes take over: from each of these distances to its nearest point on, round shapes
+    /// are merged as coarse as they can be seen from there. Far squares are most of a view; each band saves triangles.
+    /// </summary>
+    public static ReadOnlySpan<float> BandStarts => [0f, 16f, 24f, 32f, 48f, 64f, 96f, 128f, 192f];
 
     private readonly Func<MeshGeometry, GpuMesh?> upload;
     private readonly Dictionary<MeshRenderer, StaticMember> byRenderer = new(ReferenceEqualityComparer.Instance);
@@ -304,23 +307,43 @@ public sealed class StaticScene : IDisposable
         chunk.Reset();
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        bool coarser = false;
-        Merge(chunk, quality, far: false, ref min, ref max, ref coarser);
+        Merge(chunk, quality, BandStarts[0], ref min, ref max);
         if (chunk.Kept > 0)
         {
             chunk.SetBounds(min, max);
         }
 
-        if (coarser)
+        // A band is built only where something in the square is coarser than in the last one built.
+        float built = BandStarts[0];
+        for (int b = 1; b < BandStarts.Length && !chunk.Key.IsLarge; b++)
         {
-            Merge(chunk, quality, far: true, ref min, ref max, ref coarser);
+            if (GetsCoarser(chunk, quality, built, BandStarts[b]))
+            {
+                built = BandStarts[b];
+                Merge(chunk, quality, built, ref min, ref max);
+            }
         }
     }
 
-    /// <summary>Merges the kept members, at full roundness or at the roundness each needs from <see cref="FarDistance"/>.</summary>
-    /// <param name="coarser">Set when some member would be coarser far away.</param>
-    private void Merge(StaticChunk chunk, QualityPreset quality, bool far, ref Vector3 min, ref Vector3 max, ref bool coarser)
+    private bool GetsCoarser(StaticChunk chunk, QualityPreset quality, float from, float to)
     {
+        for (int i = 0; i < chunk.Members.Count; i++)
+        {
+            StaticMember member = chunk.Members[i];
+            if (member.Renderer.Shape != MeshShape.Custom && Keeps(member, quality)
+                && Roundness.For(member.Radius, to, quality.Segments) < Roundness.For(member.Radius, from, quality.Segments))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Merges the kept members into a new band, round shapes as coarse as they can be from <paramref name="from"/> away.</summary>
+    private void Merge(StaticChunk chunk, QualityPreset quality, float from, ref Vector3 min, ref Vector3 max)
+    {
+        chunk.BeginBand(from);
         int kept = 0;
         merged.Clear();
         for (int i = 0; i < chunk.Members.Count; i++)
@@ -331,22 +354,20 @@ public sealed class StaticScene : IDisposable
                 continue;
             }
 
-            int roundness = Roundness.For(member.Radius, FarDistance, quality.Segments);
-            coarser |= member.Renderer.Shape != MeshShape.Custom && roundness < quality.Segments;
-            MeshGeometry source = Source(member.Renderer, far ? roundness : quality.Segments);
+            MeshGeometry source = Source(member.Renderer, Roundness.For(member.Radius, from, quality.Segments));
             if (merged.VertexCount > 0 && merged.VertexCount + source.VertexCount > ushort.MaxValue)
             {
-                Flush(chunk, far, ref kept, ref min, ref max);
+                Flush(chunk, ref kept, ref min, ref max);
             }
 
             GeometryMerger.Append(merged, source, member.World, member.Color);
             kept++;
         }
 
-        Flush(chunk, far, ref kept, ref min, ref max);
+        Flush(chunk, ref kept, ref min, ref max);
     }
 
-    private void Flush(StaticChunk chunk, bool far, ref int kept, ref Vector3 min, ref Vector3 max)
+    private void Flush(StaticChunk chunk, ref int kept, ref Vector3 min, ref Vector3 max)
     {
         if (merged.VertexCount == 0)
         {
@@ -360,7 +381,7 @@ public sealed class StaticScene : IDisposable
             max = Vector3.Max(max, positions[i]);
         }
 
-        chunk.AddPart(upload(merged), kept, merged.VertexCount, far);
+        chunk.AddPart(upload(merged), kept, merged.VertexCount);
         kept = 0;
         merged.Clear();
     }

@@ -125,17 +125,28 @@ public sealed class StaticSceneTests
     }
 
     [Fact]
-    public void RoundShapesGetACoarserFarMeshAndCustomMeshesDoNot()
+    public void RoundShapesGetCoarserFartherOffButNeverCoarserThanTheirDistanceNeedsAndCustomMeshesStayAsTheyAre()
     {
-        Static("Bush", MeshShape.Sphere, new Vector3(2, 0, 2), Green);
+        MeshRenderer ball = Static("Bush", MeshShape.Sphere, new Vector3(2, 0, 2), Green);
         MeshRenderer tuft = Static("Tuft", MeshShape.Custom, new Vector3(2, 0, 40), Green);
         tuft.Mesh = new MeshData("Tuft", [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [Color.White, Color.White, Color.White], [0, 2, 1]);
         Update();
 
-        StaticChunk bush = Assert.Single(scene.Chunks, c => c.Members[0].Renderer.Shape == MeshShape.Sphere);
+        StaticChunk bush = Assert.Single(scene.Chunks, c => c.Members[0].Renderer == ball);
         StaticChunk grass = Assert.Single(scene.Chunks, c => c.Members[0].Renderer == tuft);
-        Assert.InRange(bush.FarVertexCount, 1, (bush.VertexCount / 2) - 1);
-        Assert.Equal(grass.VertexCount, grass.FarVertexCount);
+        float radius = bush.Members[0].Radius;
+        int previous = int.MaxValue;
+        foreach (float nearest in new[] { 0f, 5f, 16f, 20f, 33f, 50f, 70f, 100f, 150f, 300f })
+        {
+            int vertices = bush.VertexCountFrom(nearest);
+            int needed = PrimitiveGeometry.For(MeshShape.Sphere, Roundness.For(radius, nearest, High.Segments)).VertexCount;
+            Assert.InRange(vertices, needed, previous);
+            Assert.Equal(grass.VertexCount, grass.VertexCountFrom(nearest));
+            previous = vertices;
+        }
+
+        Assert.Equal(bush.VertexCount, bush.VertexCountFrom(0f));
+        Assert.InRange(bush.VertexCountFrom(150f), 1, bush.VertexCount / 4);
     }
 
     [Fact]
@@ -151,7 +162,12 @@ public sealed class StaticSceneTests
         StaticChunk chunk = Assert.Single(scene.Chunks);
         Assert.True(chunk.VertexCount > ushort.MaxValue);
         Assert.All(uploads, g => Assert.True(g.VertexCount <= ushort.MaxValue));
-        Assert.Equal(chunk.VertexCount + chunk.FarVertexCount, uploads.Sum(g => g.VertexCount));
+
+        // The full-roundness meshes go first; together they hold all of it.
+        int running = 0;
+        int fullParts = uploads.TakeWhile(g => (running += g.VertexCount) <= chunk.VertexCount).Count();
+        Assert.True(fullParts >= 2);
+        Assert.Equal(chunk.VertexCount, uploads.Take(fullParts).Sum(g => g.VertexCount));
     }
 
     private MeshRenderer Static(string name, MeshShape shape, Vector3 at, Material material)
