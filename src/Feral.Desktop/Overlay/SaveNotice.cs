@@ -45,7 +45,7 @@ public sealed unsafe class SaveNotice
             text = TextFor(problem);
         }
 
-        Font font = fonts.Get(false, TextSize);
+        Font font = fonts.Get(false, TextSize, text);
 
         // Between the title at the top left and the wallet at the top right, so neither is covered.
         float boxWidth = MathF.Max(220, screenWidth * WidthShare);

@@ -1,26 +1,25 @@
 using System.Diagnostics;
+using System.Text;
 using Feral.Engine.Device;
 using Raylib_cs;
 
 namespace Feral.Desktop.Ui;
 
 /// <summary>The shipped TTF fonts, rasterised at the pixel sizes actually drawn (rounded to a few steps) so
-/// text stays sharp at any window size instead of scaling one bitmap. A size no text has used for a while is
-/// released: a big title's atlas is tens of megabytes, and each screen has its own titles.</summary>
+/// text stays sharp at any window size instead of scaling one bitmap. A size holds only the letters its texts have
+/// asked for, growing when a text brings new ones: the whole set at a title's size is megabytes and tens of
+/// milliseconds, for a title of a few letters. A size no text has used for a while is released: each screen has
+/// its own titles.</summary>
 public sealed unsafe class FontLibrary : IDisposable
 {
     private const int UnusedFramesBeforeRelease = 600;
 
-    /// <summary>From this size on a font leaves out the Latin Extended-A letters, which no screen's text uses: they
-    /// would double a title font's atlas, already megabytes.</summary>
-    private const int TitleSize = 64;
-
     private readonly Dictionary<(bool Bold, int Size), Entry> fonts = [];
     private readonly List<(bool Bold, int Size)> released = [];
+    private readonly List<Font> retired = [];
     private readonly string regularPath;
     private readonly string boldPath;
-    private readonly int[] codepoints = BuildCodepoints(extendedLatin: true);
-    private readonly int[] titleCodepoints = BuildCodepoints(extendedLatin: false);
+    private readonly int[] codepoints = BuildCodepoints();
     private readonly bool available;
     private long frame;
 
@@ -63,7 +62,8 @@ public sealed unsafe class FontLibrary : IDisposable
         return (size + (step / 2)) / step * step;
     }
 
-    public Font Get(bool bold, float pixels)
+    /// <param name="text">The text to be drawn: its letters are added when missing. Null: the whole set, for text not known ahead.</param>
+    public Font Get(bool bold, float pixels, string? text = null)
     {
         if (!available)
         {
@@ -73,21 +73,23 @@ public sealed unsafe class FontLibrary : IDisposable
         int size = LoadSize(pixels);
         if (!fonts.TryGetValue((bold, size), out Entry? entry))
         {
-            long started = Stopwatch.GetTimestamp();
-            int[] set = size >= TitleSize ? titleCodepoints : codepoints;
-            Font font;
-
-            // Raylib warns about the few accented capitals taller than the size asked for; they are drawn all the same.
-            using (RaylibTrace.ErrorsOnly())
+            HashSet<int>? letters = text is not null ? [' '] : null;
+            entry = new Entry(letters);
+            fonts[(bold, size)] = entry;
+            AddLetters(entry.Letters, text);
+            Load(entry, bold, size);
+        }
+        else if (text is null ? entry.Letters is not null : AddLetters(entry.Letters, text))
+        {
+            // Asked for without a text, a size holds the whole set from then on.
+            if (text is null)
             {
-                font = Raylib.LoadFontEx(bold ? boldPath : regularPath, size, set, set.Length);
+                entry.Letters = null;
             }
 
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            ReleaseGlyphImages(font);
-            entry = new Entry(font);
-            fonts[(bold, size)] = entry;
-            LoadTime += Stopwatch.GetElapsedTime(started);
+            // Text drawn earlier this frame may still use the old atlas: it goes once the frame is drawn.
+            retired.Add(entry.Font);
+            Load(entry, bold, size);
         }
 
         entry.LastUsed = frame;
@@ -97,6 +99,7 @@ public sealed unsafe class FontLibrary : IDisposable
     /// <summary>Called once per drawn frame, after the drawing: releases the sizes unused for a while.</summary>
     public void EndFrame()
     {
+        UnloadRetired();
         frame++;
         if (frame % 120 != 0)
         {
@@ -128,6 +131,53 @@ public sealed unsafe class FontLibrary : IDisposable
         }
 
         fonts.Clear();
+        UnloadRetired();
+    }
+
+    private void UnloadRetired()
+    {
+        for (int i = 0; i < retired.Count; i++)
+        {
+            Raylib.UnloadFont(retired[i]);
+        }
+
+        retired.Clear();
+    }
+
+    /// <summary>Adds the letters of <paramref name="text"/> missing from <paramref name="letters"/>; true when there were any.</summary>
+    private static bool AddLetters(HashSet<int>? letters, string? text)
+    {
+        if (letters is null || text is null)
+        {
+            return false;
+        }
+
+        bool added = false;
+        foreach (Rune letter in text.EnumerateRunes())
+        {
+            if (letter.Value >= ' ' && letters.Add(letter.Value))
+            {
+                added = true;
+            }
+        }
+
+        return added;
+    }
+
+    private void Load(Entry entry, bool bold, int size)
+    {
+        long started = Stopwatch.GetTimestamp();
+        int[] set = entry.Letters is { } letters ? [.. letters] : codepoints;
+
+        // Raylib warns about the few accented capitals taller than the size asked for; they are drawn all the same.
+        using (RaylibTrace.ErrorsOnly())
+        {
+            entry.Font = Raylib.LoadFontEx(bold ? boldPath : regularPath, size, set, set.Length);
+        }
+
+        Raylib.SetTextureFilter(entry.Font.Texture, TextureFilter.Bilinear);
+        ReleaseGlyphImages(entry.Font);
+        LoadTime += Stopwatch.GetElapsedTime(started);
     }
 
     /// <summary>Raylib keeps each glyph's bitmap beside the atlas texture, for drawing text into images, which
@@ -141,7 +191,7 @@ public sealed unsafe class FontLibrary : IDisposable
         }
     }
 
-    private static int[] BuildCodepoints(bool extendedLatin)
+    private static int[] BuildCodepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++)
@@ -149,7 +199,7 @@ public sealed unsafe class FontLibrary : IDisposable
             list.Add(c);
         }
 
-        for (int c = 160; c < (extendedLatin ? 384 : 256); c++)
+        for (int c = 160; c < 384; c++)
         {
             list.Add(c);
         }
@@ -159,9 +209,12 @@ public sealed unsafe class FontLibrary : IDisposable
         return [.. list];
     }
 
-    private sealed class Entry(Font font)
+    /// <param name="letters">The letters a title size holds; null for the whole set.</param>
+    private sealed class Entry(HashSet<int>? letters)
     {
-        public Font Font { get; } = font;
+        public HashSet<int>? Letters { get; set; } = letters;
+
+        public Font Font { get; set; }
 
         public long LastUsed { get; set; }
     }

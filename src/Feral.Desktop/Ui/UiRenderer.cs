@@ -204,7 +204,7 @@ public sealed unsafe class UiRenderer
         }
 
         float pixels = label.FontSize * label.Scale;
-        Font font = fonts.Get(label.Bold, pixels);
+        Font font = fonts.Get(label.Bold, pixels, label.Text);
         int size = FontLibrary.LoadSize(pixels);
         if (!layouts.TryGetValue(label, out TextLayout? layout))
         {

@@ -74,6 +74,18 @@ public sealed class DesktopProgramTests
         Assert.Equal("KZ_MainMenu", values.GetProperty("sceneName").GetString());
         Assert.Equal(0, values.GetProperty("selectedPlayer").GetInt32());
         Assert.Equal(1, values.GetProperty("newAD").GetInt32());
+        // The daily gift's seven "DAY n" labels share one font size and each brings a new digit, so that size's
+        // letters grow while the frame is being drawn: every "DAY" must come out as the first one did, and every
+        // digit as itself rather than one stand-in mark.
+        using (var main = new Screenshot(run.PathOf("menu-1-main.png")))
+        {
+            for (int day = 1; day < 7; day++)
+            {
+                Assert.Equal(0, main.Differences(140, 256, 140 + (152 * day), 256, 60, 26));
+                Assert.True(main.Differences(200 + (152 * (day - 1)), 256, 200 + (152 * day), 256, 22, 26) > 50, $"day {day + 1}'s digit looks like day {day}'s");
+            }
+        }
+
         foreach (string shot in new[] { "menu-2-modes.png", "menu-3-jungle-levels.png", "menu-4-animals.png", "menu-6-main-again.png" })
         {
             using var screen = new Screenshot(run.PathOf(shot));

@@ -36,5 +36,22 @@ public sealed class Screenshot : IDisposable
         return seen.Count;
     }
 
+    /// <summary>How many pixels of the <paramref name="width"/> × <paramref name="height"/> block at (x, y) differ from the block at (otherX, otherY).</summary>
+    public int Differences(int x, int y, int otherX, int otherY, int width, int height)
+    {
+        int differing = 0;
+        for (int dy = 0; dy < height; dy++)
+        {
+            for (int dx = 0; dx < width; dx++)
+            {
+                Color a = At(x + dx, y + dy);
+                Color b = At(otherX + dx, otherY + dy);
+                differing += a.R != b.R || a.G != b.G || a.B != b.B ? 1 : 0;
+            }
+        }
+
+        return differing;
+    }
+
     public void Dispose() => Raylib.UnloadImage(image);
 }
