@@ -14,6 +14,10 @@ public sealed unsafe class FontLibrary : IDisposable
 {
     private const int UnusedFramesBeforeRelease = 600;
 
+    /// <summary>Held by every size from the start: timers and counters change their digits while playing, where a
+    /// rebuild of the atlas would cost a frame's time.</summary>
+    private const string Digits = " 0123456789:.,/%+-";
+
     private readonly Dictionary<(bool Bold, int Size), Entry> fonts = [];
     private readonly List<(bool Bold, int Size)> released = [];
     private readonly List<Font> retired = [];
@@ -73,9 +77,9 @@ public sealed unsafe class FontLibrary : IDisposable
         int size = LoadSize(pixels);
         if (!fonts.TryGetValue((bold, size), out Entry? entry))
         {
-            HashSet<int>? letters = text is not null ? [' '] : null;
-            entry = new Entry(letters);
+            entry = new Entry(text is not null ? [] : null);
             fonts[(bold, size)] = entry;
+            AddLetters(entry.Letters, Digits);
             AddLetters(entry.Letters, text);
             Load(entry, bold, size);
         }
