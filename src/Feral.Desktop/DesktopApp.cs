@@ -80,6 +80,10 @@ public static class DesktopApp
         }
 
         startup.Mark("data folder");
+
+        // The sound device opens while the window does: neither needs the other, and each takes a while.
+        RaylibTrace.UseNormal();
+        Task<RaylibAudioBackend> audioStart = Task.Run(() => new RaylibAudioBackend(log));
         DesktopWindow window;
         try
         {
@@ -94,7 +98,7 @@ public static class DesktopApp
 
         using DesktopWindow openWindow = window;
         window.SaveNotice.Problem = () => settings.SaveProblem;
-        var audio = new RaylibAudioBackend(log);
+        RaylibAudioBackend audio = audioStart.GetAwaiter().GetResult();
         var runtime = new Runtime(new RuntimeOptions
         {
             Seed = seed,

@@ -80,7 +80,7 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow Open(LaunchOptions options, ISettingsStore settings, ILog log, StartupPhases? startup = null)
     {
         startup ??= new StartupPhases();
-        Raylib.SetTraceLogLevel(RaylibTrace.Normal);
+        RaylibTrace.UseNormal();
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (!KZ_GraphicSetting.IsLowStored(settings))
         {
@@ -88,6 +88,7 @@ public sealed class DesktopWindow : IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
+        MouseTaps.BeginLookup();
         Raylib.InitWindow(options.Size.Width, options.Size.Height, "Feral");
         if (!Raylib.IsWindowReady())
         {

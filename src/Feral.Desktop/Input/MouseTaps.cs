@@ -21,6 +21,8 @@ internal static unsafe class MouseTaps
     private static bool leftPressed;
     private static bool rightPressed;
 
+    private static Task<Setter>? lookup;
+
     public static bool Installed { get; private set; }
 
     /// <summary>A left press arrived since the last call.</summary>
@@ -39,6 +41,12 @@ internal static unsafe class MouseTaps
         return pressed;
     }
 
+    /// <summary>
+    /// Before the window opens: starts reading where the library's button callback setter is (the library file's
+    /// symbol table, some milliseconds), on another thread while the window opens.
+    /// </summary>
+    public static void BeginLookup() => lookup ??= Task.Run(FindSetter);
+
     /// <summary>After the window opened: wraps its button callback, or says once why quick clicks may be missed.</summary>
     public static void Install(ILog log)
     {
@@ -47,18 +55,37 @@ internal static unsafe class MouseTaps
             return;
         }
 
-        string? failure = TryInstall();
+        string? failure = TryInstall((lookup ?? Task.FromResult(FindSetter())).GetAwaiter().GetResult());
         if (failure is not null)
         {
             log.Warning($"Mouse clicks shorter than a frame may be missed: {failure}.");
         }
     }
 
-    private static string? TryInstall()
+    private static string? TryInstall(Setter found)
+    {
+        if (found.Failure is { } failure)
+        {
+            return failure;
+        }
+
+        nint window = (nint)Raylib.GetWindowHandle();
+        if (window == 0)
+        {
+            return "no window is open";
+        }
+
+        var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)found.Address;
+        previous = setCallback(window, &OnButton);
+        Installed = true;
+        return null;
+    }
+
+    private static Setter FindSetter()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return "press events are read only on Linux";
+            return new Setter(0, "press events are read only on Linux");
         }
 
         try
@@ -69,37 +96,28 @@ internal static unsafe class MouseTaps
             string? path = MappedFile(anchor);
             if (path is null)
             {
-                return "the Raylib library file was not found";
+                return new Setter(0, "the Raylib library file was not found");
             }
 
             string[] names = ["GetWindowHandle", "GetKeyPressed", "glfwSetMouseButtonCallback"];
             Dictionary<string, ulong> symbols = ElfSymbols.Find(path, names);
             if (symbols.Count != names.Length)
             {
-                return "the Raylib library carries no symbol for the window's button callback";
+                return new Setter(0, "the Raylib library carries no symbol for the window's button callback");
             }
 
             // Both exported functions must sit where the symbol table says, or the table is not this library's.
             nint imageBase = anchor - (nint)symbols["GetWindowHandle"];
             if (imageBase + (nint)symbols["GetKeyPressed"] != check)
             {
-                return "the Raylib library's symbol table does not match the loaded library";
+                return new Setter(0, "the Raylib library's symbol table does not match the loaded library");
             }
 
-            nint window = (nint)Raylib.GetWindowHandle();
-            if (window == 0)
-            {
-                return "no window is open";
-            }
-
-            var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(imageBase + (nint)symbols["glfwSetMouseButtonCallback"]);
-            previous = setCallback(window, &OnButton);
-            Installed = true;
-            return null;
+            return new Setter(imageBase + (nint)symbols["glfwSetMouseButtonCallback"], null);
         }
         catch (Exception failure) when (failure is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException or KeyNotFoundException)
         {
-            return failure.Message;
+            return new Setter(0, failure.Message);
         }
     }
 
@@ -142,4 +160,7 @@ internal static unsafe class MouseTaps
 
         return null;
     }
+
+    /// <summary>Where the callback setter is, or why it cannot be used.</summary>
+    private readonly record struct Setter(nint Address, string? Failure);
 }
