@@ -36,7 +36,7 @@ public static class GameplayBench
         ISettingsStore settings = new MemorySettingsStore();
         settings.SetString("QualityLevel", "Low");
         var options = new LaunchOptions(Path.GetTempPath(), 1, WindowSize.Default, false, true, AdsOptions.Default, null, null);
-        DesktopWindow window = DesktopWindow.Open(options, settings, log);
+        DesktopWindow window = DesktopWindow.Open(options, DesktopWindow.AntiAliased(settings), log);
         window.SceneRenderer.DrawAsBuilt = !merge;
         Raylib.SetTargetFPS(0);
         var runtime = new Runtime(new RuntimeOptions { Seed = 7, Settings = settings, Log = log, AudioBackend = new RaylibAudioBackend(log) });

@@ -81,64 +81,61 @@ public static class DesktopApp
 
         startup.Mark("data folder");
 
-        // The sound device opens while the window does: neither needs the other, and each takes a while.
+        // The game is built while the window opens: neither needs the other, and each takes a while.
+        bool antiAliased = DesktopWindow.AntiAliased(settings);
         RaylibTrace.UseNormal();
-        Task<RaylibAudioBackend> audioStart = Task.Run(() => new RaylibAudioBackend(log));
+        Task<GameBuild> building = GameBuild.Start(
+            log,
+            audio => new RuntimeOptions
+            {
+                Seed = seed,
+                Settings = settings,
+                AudioBackend = audio,
+                Log = log,
+                Clock = clock,
+                UrlOpener = script is null ? new BrowserUrlOpener() : new LoggingUrlOpener(log),
+            },
+            gameOptions,
+            options.Offline,
+            promotionServer,
+            content);
         DesktopWindow window;
         try
         {
-            window = DesktopWindow.Open(options, settings, log, startup);
+            window = DesktopWindow.Open(options, antiAliased, log, startup);
         }
         catch (NoDisplayException noWindow)
         {
             error.WriteLine("feral: " + noWindow.Message);
+            Abandon(building);
             settings.Close();
             return ExitCodes.Failure;
         }
 
         using DesktopWindow openWindow = window;
         window.SaveNotice.Problem = () => settings.SaveProblem;
-        RaylibAudioBackend audio = audioStart.GetAwaiter().GetResult();
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            Seed = seed,
-            Settings = settings,
-            AudioBackend = new OneVoicePerClipPerFrame(audio),
-            Log = log,
-            Clock = clock,
-            UrlOpener = script is null ? new BrowserUrlOpener() : new LoggingUrlOpener(log),
-        });
-        startup.Mark("engine and audio");
-        // The sandbox networks are in process: online unless told otherwise, whatever the machine's network.
-        runtime.Device.ReachabilityOverride = options.Offline ? InternetReachability.NotReachable : InternetReachability.ReachableViaLocalArea;
-
-        // Served before the first scene, so the splash screen's promotion manager finds it up.
-        using PromotionServer? promotions = StartedServer(promotionServer, log);
-        startup.Mark("promotion server (rest of the wait)");
-
+        GameBuild game;
         try
         {
-            // Nothing runs frames yet, so waiting here holds up only the start; a broken file surfaces as itself.
-            (GameContent loaded, TimeSpan took) = content.GetAwaiter().GetResult();
-            startup.Alongside("content load and validation", took);
-            if (promotions is not null)
-            {
-                startup.Alongside("promotion server start", promotions.StartTook);
-            }
-
-            startup.Mark("content (rest of the wait)");
-            FeralGame.Register(runtime, gameOptions with { Content = loaded, PromotionPort = promotions?.Port });
+            game = building.GetAwaiter().GetResult();
         }
         catch (ContentException broken)
         {
             // Without its levels and animals there is no game to start; saved progress is left untouched.
             log.Error($"The game's content is damaged: {broken.Message}");
             error.WriteLine("feral: the game's content is damaged: " + broken.Message);
-            runtime.Shutdown();
             return ExitCodes.Failure;
         }
 
-        startup.Mark("game services");
+        startup.Mark("game (rest of the wait)");
+        foreach ((string name, TimeSpan took) in game.Phases)
+        {
+            startup.Alongside(name, took);
+        }
+
+        game.MoveToCurrentThread();
+        Runtime runtime = game.Runtime;
+        using PromotionServer? promotions = game.Promotions;
         using AnalyticsService? analytics = runtime.Services.Get<AnalyticsService>();
         using HttpWebRequests? downloads = runtime.Services.Get<HttpWebRequests>();
         if (analytics is not null)
@@ -146,13 +143,24 @@ public static class DesktopApp
             window.Overlay.RecentAnalytics = () => RecentEventNames(analytics);
         }
 
-        runtime.Scenes.LoadImmediately(StartScene);
-        startup.Mark("splash scene");
         int exit = window.Run(runtime, script, options.Frames);
-        LogMemory(log, window, audio);
+        LogMemory(log, window, game.Audio);
         runtime.Shutdown();
         log.Info($"Peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB.");
         return exit;
+    }
+
+    /// <summary>Waits for the game being built and ends it unplayed; a broken content file needs no more telling then.</summary>
+    private static void Abandon(Task<GameBuild> building)
+    {
+        try
+        {
+            building.GetAwaiter().GetResult().Close();
+        }
+        catch (ContentException)
+        {
+            // Closed where it failed.
+        }
     }
 
     /// <summary>Where the memory went by the end of the run; the rest of the peak is the runtime, the GL driver and the window.</summary>
@@ -179,22 +187,6 @@ public static class DesktopApp
 
         DateTime start = options.Clock ?? machine.Now;
         return new ManualClock(start, TimeZoneInfo.Local.GetUtcOffset(start));
-    }
-
-    /// <summary>The running promotion server, or null with a log line: the game plays on without promotions.</summary>
-    private static PromotionServer? StartedServer(Task<PromotionServer> starting, ILog log)
-    {
-        try
-        {
-            PromotionServer server = starting.GetAwaiter().GetResult();
-            log.Info($"Promotion server on http://127.0.0.1:{server.Port}/");
-            return server;
-        }
-        catch (Exception error) when (error is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
-        {
-            log.Error($"The promotion server could not start ({error.Message}); the promotion slots stay empty.");
-            return null;
-        }
     }
 
     private static List<string> RecentEventNames(AnalyticsService analytics)

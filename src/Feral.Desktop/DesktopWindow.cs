@@ -75,14 +75,18 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Bytes the main thread allocated while drawing (scene, widgets, overlay) since the window opened.</summary>
     public long DrawAllocatedBytes { get; private set; }
 
-    /// <summary>Opens the window. Anti-aliasing is a start-up choice: on unless the stored quality is "Low".</summary>
+    /// <summary>Anti-aliasing is a start-up choice: on unless the stored quality is "Low".</summary>
+    public static bool AntiAliased(ISettingsStore settings) => !KZ_GraphicSetting.IsLowStored(settings);
+
+    /// <summary>Opens the window.</summary>
+    /// <param name="antiAliased">See <see cref="AntiAliased"/>; read before the game starts changing the settings on another thread.</param>
     /// <param name="startup">The program's start-up stopwatch; a fresh one when the window is all there is.</param>
-    public static DesktopWindow Open(LaunchOptions options, ISettingsStore settings, ILog log, StartupPhases? startup = null)
+    public static DesktopWindow Open(LaunchOptions options, bool antiAliased, ILog log, StartupPhases? startup = null)
     {
         startup ??= new StartupPhases();
         RaylibTrace.UseNormal();
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (!KZ_GraphicSetting.IsLowStored(settings))
+        if (antiAliased)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }

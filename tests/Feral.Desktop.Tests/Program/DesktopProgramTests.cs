@@ -23,7 +23,7 @@ public sealed class DesktopProgramTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         AssertInOrder(run.Output, "Scene \"KZ_Splash\" loaded.", "Scene \"KZ_MainMenu\" loaded.", "Scene \"FakeLoading\" loaded.", "Scene \"KZ_LevelSelection\" loaded.", "Scene \"KZ_PlayerSelection\" loaded.", "Scene \"KZ_Gameplay\" loaded.");
-        AssertInOrder(run.Output, "First frame drawn ", "Start-up: runtime ", ", window ", ", content (rest of the wait) ", ", splash scene ", ", first draw ", "; alongside: content load and validation ");
+        AssertInOrder(run.Output, "First frame drawn ", "Start-up: runtime ", ", window ", ", game (rest of the wait) ", ", first draw ", "; alongside: engine and audio ", ", splash scene ", ", content load and validation ");
         using (var menu = new Screenshot(run.PathOf("spine-main-menu.png")))
         {
             Assert.Equal((1280, 720), (menu.Width, menu.Height));

@@ -93,6 +93,31 @@ public sealed class SandboxNetworkTests
         Assert.Equal(0, view.FullScreen);
     }
 
+    /// <summary>The desktop builds the game on another thread while its window opens, then runs the frames on the main one.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AGameBuiltOnAnotherThreadPutsItsAdsOnScreenOnlyOnceMovedToTheFramesThread(bool moved)
+    {
+        var view = new CountingView();
+        AdsHost? built = null;
+        var builder = new Thread(() => built = Host(new SandboxAdSettings { Latency = TimeSpan.Zero }, view));
+        builder.Start();
+        builder.Join();
+        AdsHost ads = built!;
+        if (moved)
+        {
+            ads.Sandbox.MoveToCurrentThread();
+        }
+
+        IRewardedAd ad = LoadRewarded(ads);
+        ad.Show(_ => { });
+        ads.Game.Host.Step(3);
+
+        // Left on the builder's thread, every show waits for a frame on a thread that runs none.
+        Assert.Equal(moved ? 1 : 0, view.FullScreen);
+    }
+
     [Fact]
     public void ABannerLoadedHiddenRecordsItsImpressionOnlyWhenShown()
     {

@@ -17,7 +17,7 @@ public sealed class SandboxAds
     private readonly GameRandom random;
     private readonly List<Pending> pending = [];
     private readonly List<Action> due = [];
-    private readonly int mainThreadId;
+    private volatile int mainThreadId;
     private readonly DeviceServices device;
     private double now;
     private long sequence;
@@ -79,6 +79,12 @@ public sealed class SandboxAds
         clockObject.AddComponent<SandboxAdClock>().Ads = ads;
         return ads;
     }
+
+    /// <summary>
+    /// The game was built on another thread and its frames run on this one from now: the networks' events are
+    /// handed to this thread. Call before the first frame.
+    /// </summary>
+    public void MoveToCurrentThread() => mainThreadId = Environment.CurrentManagedThreadId;
 
     /// <summary>Requests waiting for their latency to pass (the banners' refresh timers are not requests).</summary>
     public int PendingCount
