@@ -20,8 +20,20 @@ public static class DesktopApp
     /// <summary>The scene the window opens on.</summary>
     public const string StartScene = FeralGame.StartScene;
 
+    /// <summary>
+    /// Reads and checks the shipped content on a pool thread. Started first thing in <c>Main</c>: it is the longest
+    /// step of the start but the window, and no option changes where the content is.
+    /// </summary>
+    public static Task<(GameContent Content, TimeSpan Took)> LoadContent() => Task.Run(() =>
+    {
+        long started = Stopwatch.GetTimestamp();
+        GameContent loaded = ContentLoader.Load(ContentLoader.DefaultFolder);
+        return (loaded, Stopwatch.GetElapsedTime(started));
+    });
+
     /// <param name="startup">The start-up stopwatch, started in <c>Main</c>.</param>
-    public static int Run(LaunchOptions options, StartupPhases startup)
+    /// <param name="content">The content being read (<see cref="LoadContent"/>).</param>
+    public static int Run(LaunchOptions options, StartupPhases startup, Task<(GameContent Content, TimeSpan Took)> content)
     {
         startup.Mark("command line");
         TextWriter error = Console.Error;
@@ -30,12 +42,6 @@ public static class DesktopApp
         Task<PromotionServer> promotionServer = Task.Run(PromotionServer.StartAsync);
         int seed = options.Seed ?? Environment.TickCount;
         var gameOptions = new GameOptions { DataFolder = options.DataDirectory, Ads = options.Ads.ToSandbox(), AdSeed = seed, AdView = static r => new WindowAdView(r) };
-        Task<(GameContent Content, TimeSpan Took)> content = Task.Run(() =>
-        {
-            long started = Stopwatch.GetTimestamp();
-            GameContent loaded = ContentLoader.Load(gameOptions.ContentFolder);
-            return (loaded, Stopwatch.GetElapsedTime(started));
-        });
         ScriptRunner? script = null;
         if (options.ScriptPath is { } path)
         {

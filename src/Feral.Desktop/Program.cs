@@ -9,7 +9,8 @@ public static class Program
     public static int Main(string[] args)
     {
         var startup = new StartupPhases();
-        var command = new LaunchCommand(Environment.GetEnvironmentVariable, options => DesktopApp.Run(options, startup));
+        var content = DesktopApp.LoadContent();
+        var command = new LaunchCommand(Environment.GetEnvironmentVariable, options => DesktopApp.Run(options, startup, content));
         ParseResult parsed = command.Parse(args);
         if (parsed.Errors.Count > 0)
         {
