@@ -10,7 +10,7 @@ namespace Feral.Desktop.Ui;
 /// asked for, growing when a text brings new ones: the whole set at a title's size is megabytes and tens of
 /// milliseconds, for a title of a few letters. A size no text has used for a while is released: each screen has
 /// its own titles.</summary>
-public sealed unsafe class FontLibrary : IDisposable
+public sealed class FontLibrary : IDisposable
 {
     private const int UnusedFramesBeforeRelease = 600;
 
@@ -176,23 +176,11 @@ public sealed unsafe class FontLibrary : IDisposable
         // Raylib warns about the few accented capitals taller than the size asked for; they are drawn all the same.
         using (RaylibTrace.ErrorsOnly())
         {
-            entry.Font = Raylib.LoadFontEx(bold ? boldPath : regularPath, size, set, set.Length);
+            entry.Font = GlyphAtlas.Load(bold ? boldPath : regularPath, size, set);
         }
 
         Raylib.SetTextureFilter(entry.Font.Texture, TextureFilter.Bilinear);
-        ReleaseGlyphImages(entry.Font);
         LoadTime += Stopwatch.GetElapsedTime(started);
-    }
-
-    /// <summary>Raylib keeps each glyph's bitmap beside the atlas texture, for drawing text into images, which
-    /// the game never does: a big title font's bitmaps are megabytes.</summary>
-    private static void ReleaseGlyphImages(Font font)
-    {
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
     }
 
     private static int[] BuildCodepoints()

@@ -108,6 +108,35 @@ public sealed class DesktopProgramTests
         Assert.True(orange > 80, $"the tiger should show in the middle of the gameplay frame; {orange} orange samples of 860");
     }
 
+    /// <summary>
+    /// At 800×600 the title's few big letters are what a font atlas sized from the glyphs' total width loses:
+    /// its last letters, "AL", were left out.
+    /// </summary>
+    [SkippableFact]
+    public void TheSplashTitleShowsEveryLetterInASmallWindow()
+    {
+        string? noDisplay = ProgramRun.WhyNoDisplay();
+        Skip.If(noDisplay is not null, noDisplay);
+        using var run = new ProgramRun();
+        string script = run.WriteScript("title.txt", "frames 10\nscreenshot splash.png\nquit\n");
+
+        run.Start("--script", script, "--size", "800x600", "--ads", "fill=0,second=0");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var splash = new Screenshot(run.PathOf("splash.png"));
+        int[] ink = new int[5];
+        for (int y = 30; y < 90; y += 2)
+        {
+            for (int x = 275; x < 525; x += 2)
+            {
+                Color c = splash.At(x, y);
+                ink[(x - 275) / 50] += c.R > 220 && c.G > 220 && c.B > 220 ? 1 : 0;
+            }
+        }
+
+        Assert.All(ink, letter => Assert.True(letter > 60, $"the title's letters, in fifths: {string.Join(", ", ink)}"));
+    }
+
     [SkippableFact]
     public void HuntOfJungleLevelOneIsWonPaidAndUnlocksTheNextLevel()
     {
