@@ -17,9 +17,6 @@ namespace Feral.Desktop;
 /// <summary>Builds one run of the game from the command line: data folder, log, script, runtime, window.</summary>
 public static class DesktopApp
 {
-    /// <summary>The scene the window opens on.</summary>
-    public const string StartScene = FeralGame.StartScene;
-
     /// <summary>
     /// Reads and checks the shipped content on a pool thread. Started first thing in <c>Main</c>: it is the longest
     /// step of the start but the window, and no option changes where the content is.
