@@ -201,7 +201,7 @@ public sealed class FontLibrary : IDisposable
         return [.. list];
     }
 
-    /// <param name="letters">The letters a title size holds; null for the whole set.</param>
+    /// <param name="letters">The letters the size holds; null for the whole set.</param>
     private sealed class Entry(HashSet<int>? letters)
     {
         public HashSet<int>? Letters { get; set; } = letters;

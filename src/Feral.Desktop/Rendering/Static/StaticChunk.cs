@@ -20,14 +20,11 @@ public sealed class StaticChunk
 
     public List<StaticMember> Members { get; } = [];
 
-    /// <summary>The meshes at full roundness.</summary>
-    public IReadOnlyList<GpuMesh> Parts => bands.Count > 0 ? bands[0].Parts : [];
-
     /// <summary>Members in the merged mesh: all but the small props the quality level thins out.</summary>
     public int Kept { get; private set; }
 
     /// <summary>Vertices at full roundness.</summary>
-    public int VertexCount => bands.Count > 0 ? bands[0].Vertices : 0;
+    public int VertexCount => VertexCountFrom(0f);
 
     public Vector3 Centre { get; private set; }
 
