@@ -72,15 +72,14 @@ public static class Loops
         RenderStats stats = window.SceneRenderer.Stats;
         (int renderers, int drawn, int calls, int instanced) = (stats.Renderers, stats.Drawn, stats.DrawCalls, stats.InstancedCalls);
 
-        var drawnObjects = new List<(MeshRenderer Renderer, int Roundness)>();
+        var drawnObjects = new List<(MeshRenderer Renderer, MeshGeometry Drawn)>();
         window.SceneRenderer.Record = drawnObjects;
         window.Run(runtime, null, 1);
         window.SceneRenderer.Record = null;
         var all = new MeshGeometry();
-        StaticScene sources = window.SceneRenderer.Statics;
-        foreach ((MeshRenderer renderer, int roundness) in drawnObjects)
+        foreach ((MeshRenderer renderer, MeshGeometry geometry) in drawnObjects)
         {
-            GeometryMerger.Append(all, sources.Source(renderer, roundness), renderer.Transform.LocalToWorld, renderer.Material.Color);
+            GeometryMerger.Append(all, geometry, renderer.Transform.LocalToWorld, renderer.Material.Color);
         }
 
         using GpuMesh one = GpuMesh.Upload(all);

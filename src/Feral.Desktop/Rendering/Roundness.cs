@@ -1,9 +1,11 @@
+using Feral.Engine.Rendering;
+
 namespace Feral.Desktop.Rendering;
 
 /// <summary>
-/// How many segments a round shape needs where it is seen: enough that its outline stays within half a pixel of a
-/// true circle, never more than the quality level's. Far and small things get few; on a software GPU every
-/// triangle costs.
+/// How much detail a shape needs where it is seen: round shapes enough segments that their outline stays within
+/// half a pixel of a true circle (never more than the quality level's), custom meshes their simplest stand-in that
+/// strays less than half a pixel. Far and small things get few triangles; on a software GPU every triangle costs.
 /// </summary>
 public static class Roundness
 {
@@ -27,5 +29,17 @@ public static class Roundness
         double needed = Math.PI / Math.Acos(1.0 - (0.5 / pixels));
         int even = ((int)Math.Ceiling(needed) + 1) & ~1;
         return Math.Clamp(even, Math.Min(Fewest, most), most);
+    }
+
+    /// <summary>The simplest of <paramref name="mesh"/>'s stand-ins that stays within half a pixel of it from <paramref name="distance"/> on.</summary>
+    /// <param name="scale">The mesh's largest scale in the world.</param>
+    public static MeshData MeshFor(MeshData mesh, float scale, float distance)
+    {
+        while (mesh.Coarser is { } coarser && mesh.CoarserError * scale * ReferenceFocal / MathF.Max(distance, 0.01f) <= 0.5f)
+        {
+            mesh = coarser;
+        }
+
+        return mesh;
     }
 }

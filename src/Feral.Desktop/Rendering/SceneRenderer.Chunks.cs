@@ -55,7 +55,7 @@ public sealed partial class SceneRenderer
             StaticMember member = chunk.Members[i];
             if (statics.Keeps(member, quality))
             {
-                Record.Add((member.Renderer, Roundness.For(member.Radius, band, quality.Segments)));
+                Record.Add((member.Renderer, statics.Source(member, band, quality.Segments)));
             }
         }
     }

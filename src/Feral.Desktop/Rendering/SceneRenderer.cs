@@ -54,9 +54,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// merged chunks or moving objects, no coarser far shapes (what the benchmarks compare against).</summary>
     public bool DrawAsBuilt { get; set; }
 
-    /// <summary>When set, every object drawn (a chunk's members one by one) is added to it with the roundness it was
-    /// drawn at: what the benchmarks compare.</summary>
-    public List<(MeshRenderer Renderer, int Roundness)>? Record { get; set; }
+    /// <summary>When set, every object drawn (a chunk's members one by one) is added to it with the geometry it was
+    /// drawn with: what the benchmarks compare.</summary>
+    public List<(MeshRenderer Renderer, MeshGeometry Drawn)>? Record { get; set; }
 
     /// <summary>The merged static geometry.</summary>
     public StaticScene Statics => statics;
@@ -262,7 +262,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             }
 
             batch.Add(Matrix4x4.Transpose(toWorld), drawn);
-            Record?.Add((renderer, roundness));
+            Record?.Add((renderer, statics.Source(renderer, roundness)));
             Stats.Drawn++;
             if (renderer.CastsShadow && quality.BlobShadows)
             {

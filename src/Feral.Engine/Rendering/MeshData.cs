@@ -36,6 +36,34 @@ public sealed class MeshData
 
     public int Version { get; private set; }
 
-    /// <summary>Call after changing the arrays in place.</summary>
-    public void MarkChanged() => Version++;
+    /// <summary>A simpler stand-in to draw where the difference cannot be seen (far and small); null when there is none.</summary>
+    public MeshData? Coarser { get; private set; }
+
+    /// <summary>How far <see cref="Coarser"/>'s surface strays from this one's, in the mesh's units.</summary>
+    public float CoarserError { get; private set; }
+
+    /// <summary>Gives the mesh its far stand-in, measuring how far the two differ; returns this mesh.</summary>
+    /// <exception cref="ArgumentException">The stand-in is, or stands in through others for, this mesh.</exception>
+    public MeshData WithCoarser(MeshData coarser)
+    {
+        for (MeshData? link = coarser; link is not null; link = link.Coarser)
+        {
+            if (ReferenceEquals(link, this))
+            {
+                throw new ArgumentException($"Mesh '{Name}' cannot stand in for itself.", nameof(coarser));
+            }
+        }
+
+        Coarser = coarser;
+        CoarserError = MeshDeviation.Between(this, coarser);
+        return this;
+    }
+
+    /// <summary>Call after changing the arrays in place. A stand-in made for the old shape no longer matches it and goes.</summary>
+    public void MarkChanged()
+    {
+        Version++;
+        Coarser = null;
+        CoarserError = 0f;
+    }
 }

@@ -137,6 +137,21 @@ public sealed class ContentLoaderTests
     }
 
     [Fact]
+    public void WithSeveralFilesBrokenTheFaultToldIsAlwaysTheFirstFilesInLoadingOrder()
+    {
+        using var content = new ContentFolderCopy();
+        content.Set("species.json", "species[0].hp", "1000000");
+        File.WriteAllText(content.PathOf(ContentLoader.AdsFileName), "{");
+        File.WriteAllText(content.PathOf(ContentLoader.LinksFileName), "[]");
+
+        // The small files are read as fast as the big one: whichever finishes first, the same fault is told.
+        for (int run = 0; run < 5; run++)
+        {
+            Assert.Equal("species.json", Assert.Throws<ContentException>(() => ContentLoader.Load(content.Folder)).File);
+        }
+    }
+
+    [Fact]
     public void FailedLoadIsNotCachedSoTheRepairedFolderLoads()
     {
         using var content = new ContentFolderCopy();

@@ -5,7 +5,7 @@ namespace Feral.Desktop.Rendering.Static;
 
 /// <summary>
 /// The static objects of one ground square and look, merged into one mesh (more when past 16-bit indices), and again
-/// for each of <see cref="StaticScene.BandStarts"/> where round shapes can be coarser from that distance on.
+/// for each of <see cref="StaticScene.BandStarts"/> where its shapes can be coarser from that distance on.
 /// </summary>
 public sealed class StaticChunk
 {
@@ -23,7 +23,7 @@ public sealed class StaticChunk
     /// <summary>Members in the merged mesh: all but the small props the quality level thins out.</summary>
     public int Kept { get; private set; }
 
-    /// <summary>Vertices at full roundness.</summary>
+    /// <summary>Vertices at full detail.</summary>
     public int VertexCount => VertexCountFrom(0f);
 
     public Vector3 Centre { get; private set; }

@@ -46,6 +46,9 @@ public sealed class StaticMember
     /// <summary>Radius of its bounding sphere in the world, at full roundness.</summary>
     public float Radius { get; set; }
 
+    /// <summary>Its largest scale in the world.</summary>
+    public float Scale { get; set; }
+
     public StaticChunk? Chunk { get; set; }
 
     /// <summary>Where the member sits in the scene's member list, for a removal without a search.</summary>

@@ -16,7 +16,8 @@ public sealed class StaticScene : IDisposable
 
     /// <summary>
     /// Where a chunk's coarser meshes take over: from each of these distances to its nearest point on, round shapes
-    /// are merged as coarse as they can be seen from there. Far squares are most of a view; each band saves triangles.
+    /// and custom meshes are merged as coarse as they can be seen from there. Far squares are most of a view; each
+    /// band saves triangles.
     /// </summary>
     public static ReadOnlySpan<float> BandStarts => [0f, 16f, 24f, 32f, 48f, 64f, 96f, 128f, 192f];
 
@@ -106,28 +107,14 @@ public sealed class StaticScene : IDisposable
     public MeshGeometry Source(MeshRenderer renderer) => Source(renderer, segments);
 
     /// <summary>The geometry a renderer draws with round shapes of <paramref name="roundness"/> segments; shared, do not change it.</summary>
-    public MeshGeometry Source(MeshRenderer renderer, int roundness)
-    {
-        if (renderer.Shape == MeshShape.Custom)
-        {
-            MeshData data = renderer.Mesh!;
-            if (!customs.TryGetValue(data, out MeshGeometry? custom))
-            {
-                custom = PrimitiveGeometry.From(data);
-                customs[data] = custom;
-            }
+    public MeshGeometry Source(MeshRenderer renderer, int roundness) =>
+        renderer.Shape == MeshShape.Custom ? Custom(renderer.Mesh!) : Primitive(renderer.Shape, roundness);
 
-            return custom;
-        }
-
-        if (!primitives.TryGetValue((renderer.Shape, roundness), out MeshGeometry? primitive))
-        {
-            primitive = PrimitiveGeometry.For(renderer.Shape, roundness);
-            primitives[(renderer.Shape, roundness)] = primitive;
-        }
-
-        return primitive;
-    }
+    /// <summary>The geometry a member is merged with in the band from <paramref name="from"/> on; shared, do not change it.</summary>
+    public MeshGeometry Source(StaticMember member, float from, int segments) =>
+        member.Renderer.Shape == MeshShape.Custom
+            ? Custom(Roundness.MeshFor(member.Renderer.Mesh!, member.Scale, from))
+            : Primitive(member.Renderer.Shape, Roundness.For(member.Radius, from, segments));
 
     public void Dispose()
     {
@@ -140,6 +127,28 @@ public sealed class StaticScene : IDisposable
         byKey.Clear();
         members.Clear();
         byRenderer.Clear();
+    }
+
+    private MeshGeometry Custom(MeshData data)
+    {
+        if (!customs.TryGetValue(data, out MeshGeometry? custom))
+        {
+            custom = PrimitiveGeometry.From(data);
+            customs[data] = custom;
+        }
+
+        return custom;
+    }
+
+    private MeshGeometry Primitive(MeshShape shape, int roundness)
+    {
+        if (!primitives.TryGetValue((shape, roundness), out MeshGeometry? primitive))
+        {
+            primitive = PrimitiveGeometry.For(shape, roundness);
+            primitives[(shape, roundness)] = primitive;
+        }
+
+        return primitive;
     }
 
     private static bool Mergeable(MeshRenderer renderer) =>
@@ -201,6 +210,7 @@ public sealed class StaticScene : IDisposable
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
         Vector3 at = world.Translation;
         ChunkLook look = member.Detail.Look;
+        member.Scale = scale;
         member.Radius = source.BoundingRadius() * scale;
         ChunkKey key = member.Radius > ChunkSize
             ? new ChunkKey(ChunkKey.Large, 0, look)
@@ -330,8 +340,7 @@ public sealed class StaticScene : IDisposable
         for (int i = 0; i < chunk.Members.Count; i++)
         {
             StaticMember member = chunk.Members[i];
-            if (member.Renderer.Shape != MeshShape.Custom && Keeps(member, quality)
-                && Roundness.For(member.Radius, to, quality.Segments) < Roundness.For(member.Radius, from, quality.Segments))
+            if (Keeps(member, quality) && !ReferenceEquals(Source(member, to, quality.Segments), Source(member, from, quality.Segments)))
             {
                 return true;
             }
@@ -340,7 +349,7 @@ public sealed class StaticScene : IDisposable
         return false;
     }
 
-    /// <summary>Merges the kept members into a new band, round shapes as coarse as they can be from <paramref name="from"/> away.</summary>
+    /// <summary>Merges the kept members into a new band, each as coarse as it can be from <paramref name="from"/> away.</summary>
     private void Merge(StaticChunk chunk, QualityPreset quality, float from, ref Vector3 min, ref Vector3 max)
     {
         chunk.BeginBand(from);
@@ -354,7 +363,7 @@ public sealed class StaticScene : IDisposable
                 continue;
             }
 
-            MeshGeometry source = Source(member.Renderer, Roundness.For(member.Radius, from, quality.Segments));
+            MeshGeometry source = Source(member, from, quality.Segments);
             if (merged.VertexCount > 0 && merged.VertexCount + source.VertexCount > ushort.MaxValue)
             {
                 Flush(chunk, ref kept, ref min, ref max);

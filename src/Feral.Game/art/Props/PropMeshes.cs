@@ -18,35 +18,50 @@ internal static class PropMeshes
     private static readonly Color IceInner = new(214, 238, 250);
     private static readonly Color IceOuter = new(170, 214, 238);
 
-    /// <summary>A lumpy boulder about one unit across and half a unit high, resting on y = 0.</summary>
+    /// <summary>
+    /// A lumpy boulder about one unit across and half a unit high, resting on y = 0; far off it is drawn with a
+    /// quarter of its faces (each face of the unsplit icosahedron, lit as its four were on average).
+    /// </summary>
     public static MeshData Rock(string name, int variant)
     {
         var noise = new ValueNoise(1000 + variant);
         var builder = new MeshBuilder();
-        List<(Vector3 A, Vector3 B, Vector3 C)> faces = Icosphere();
-        for (int i = 0; i < faces.Count; i++)
+        var coarse = new MeshBuilder();
+        List<(Vector3 A, Vector3 B, Vector3 C)> whole = Icosahedron();
+        for (int w = 0; w < whole.Count; w++)
         {
-            (Vector3 a, Vector3 b, Vector3 c) = faces[i];
-            Vector3 pa = Lump(a, noise);
-            Vector3 pb = Lump(b, noise);
-            Vector3 pc = Lump(c, noise);
-            Vector3 centroid = (pa + pb + pc) / 3f;
-            float light = (noise.Hash01(i, variant, 7) * 0.6f) + (centroid.Y > 0.3f ? 0.4f : 0.1f);
-            builder.AddFlatTriangle(pa, pb, pc, Color.Lerp(RockDark, RockLight, light));
+            (Vector3 a, Vector3 b, Vector3 c) = whole[w];
+            float lightSum = 0f;
+            List<(Vector3 A, Vector3 B, Vector3 C)> split = Split(a, b, c);
+            for (int s = 0; s < split.Count; s++)
+            {
+                int i = (w * split.Count) + s;
+                Vector3 pa = Lump(split[s].A, noise);
+                Vector3 pb = Lump(split[s].B, noise);
+                Vector3 pc = Lump(split[s].C, noise);
+                Vector3 centroid = (pa + pb + pc) / 3f;
+                float light = (noise.Hash01(i, variant, 7) * 0.6f) + (centroid.Y > 0.3f ? 0.4f : 0.1f);
+                lightSum += light;
+                builder.AddFlatTriangle(pa, pb, pc, Color.Lerp(RockDark, RockLight, light));
+            }
+
+            (Vector3 oa, Vector3 ob, Vector3 oc) = Outward(a, b, c);
+            coarse.AddFlatTriangle(Lump(oa, noise), Lump(ob, noise), Lump(oc, noise), Color.Lerp(RockDark, RockLight, lightSum / split.Count));
         }
 
-        return builder.Build(name);
+        return builder.Build(name).WithCoarser(coarse.Build(name + " far"));
     }
 
-    /// <summary>A palm leaf one unit long along +Z from the crown, arching up and drooping at the tip.</summary>
-    public static MeshData Frond(string name)
+    /// <summary>A palm leaf one unit long along +Z from the crown, arching up and drooping at the tip; far off, in fewer steps.</summary>
+    public static MeshData Frond(string name) => Frond(name, 7).WithCoarser(Frond(name + " far", 4));
+
+    private static MeshData Frond(string name, int steps)
     {
-        const int Steps = 7;
         var builder = new MeshBuilder();
-        for (int i = 0; i < Steps; i++)
+        for (int i = 0; i < steps; i++)
         {
-            float t0 = i / (float)Steps;
-            float t1 = (i + 1) / (float)Steps;
+            float t0 = i / (float)steps;
+            float t1 = (i + 1) / (float)steps;
             Vector3 spine0 = Spine(t0);
             Vector3 spine1 = Spine(t1);
             Vector3 left0 = spine0 + new Vector3(-Width(t0), -0.05f, 0f);
@@ -131,8 +146,8 @@ internal static class PropMeshes
         return p;
     }
 
-    /// <summary>An icosahedron split once: 80 outward-facing triangles on the unit sphere.</summary>
-    private static List<(Vector3 A, Vector3 B, Vector3 C)> Icosphere()
+    /// <summary>An icosahedron's 20 faces on the unit sphere, corners in the order they are split in.</summary>
+    private static List<(Vector3 A, Vector3 B, Vector3 C)> Icosahedron()
     {
         float t = (1f + MathF.Sqrt(5f)) / 2f;
         Vector3[] v =
@@ -146,27 +161,24 @@ internal static class PropMeshes
             0, 11, 5, 0, 5, 1, 0, 1, 7, 0, 7, 10, 0, 10, 11, 1, 5, 9, 5, 11, 4, 11, 10, 2, 10, 7, 6, 7, 1, 8,
             3, 9, 4, 3, 4, 2, 3, 2, 6, 3, 6, 8, 3, 8, 9, 4, 9, 5, 2, 4, 11, 6, 2, 10, 8, 6, 7, 9, 8, 1,
         ];
-        var faces = new List<(Vector3, Vector3, Vector3)>(80);
+        var faces = new List<(Vector3, Vector3, Vector3)>(20);
         for (int i = 0; i < f.Length; i += 3)
         {
-            Vector3 a = Vector3.Normalize(v[f[i]]);
-            Vector3 b = Vector3.Normalize(v[f[i + 1]]);
-            Vector3 c = Vector3.Normalize(v[f[i + 2]]);
-            Vector3 ab = Vector3.Normalize(a + b);
-            Vector3 bc = Vector3.Normalize(b + c);
-            Vector3 ca = Vector3.Normalize(c + a);
-            AddOutward(faces, a, ab, ca);
-            AddOutward(faces, ab, b, bc);
-            AddOutward(faces, ca, bc, c);
-            AddOutward(faces, ab, bc, ca);
+            faces.Add((Vector3.Normalize(v[f[i]]), Vector3.Normalize(v[f[i + 1]]), Vector3.Normalize(v[f[i + 2]])));
         }
 
         return faces;
     }
 
-    private static void AddOutward(List<(Vector3, Vector3, Vector3)> faces, Vector3 a, Vector3 b, Vector3 c)
+    /// <summary>One icosahedron face split into four outward-facing triangles on the unit sphere.</summary>
+    private static List<(Vector3 A, Vector3 B, Vector3 C)> Split(Vector3 a, Vector3 b, Vector3 c)
     {
-        bool outward = Vector3.Dot(Vector3.Cross(b - a, c - a), a + b + c) > 0f;
-        faces.Add(outward ? (a, b, c) : (a, c, b));
+        Vector3 ab = Vector3.Normalize(a + b);
+        Vector3 bc = Vector3.Normalize(b + c);
+        Vector3 ca = Vector3.Normalize(c + a);
+        return [Outward(a, ab, ca), Outward(ab, b, bc), Outward(ca, bc, c), Outward(ab, bc, ca)];
     }
+
+    private static (Vector3, Vector3, Vector3) Outward(Vector3 a, Vector3 b, Vector3 c) =>
+        Vector3.Dot(Vector3.Cross(b - a, c - a), a + b + c) > 0f ? (a, b, c) : (a, c, b);
 }

@@ -125,28 +125,41 @@ public sealed class StaticSceneTests
     }
 
     [Fact]
-    public void RoundShapesGetCoarserFartherOffButNeverCoarserThanTheirDistanceNeedsAndCustomMeshesStayAsTheyAre()
+    public void RoundShapesAndStandInsGetCoarserFartherOffButNeverCoarserThanTheirDistanceNeeds()
     {
         MeshRenderer ball = Static("Bush", MeshShape.Sphere, new Vector3(2, 0, 2), Green);
         MeshRenderer tuft = Static("Tuft", MeshShape.Custom, new Vector3(2, 0, 40), Green);
-        tuft.Mesh = new MeshData("Tuft", [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [Color.White, Color.White, Color.White], [0, 2, 1]);
+        tuft.Mesh = Tent("Tuft", 0.3f);
+        MeshRenderer pebble = Static("Pebble", MeshShape.Custom, new Vector3(2, 0, 80), Green);
+        pebble.Mesh = Tent("Pebble", 0.05f).WithCoarser(Tent("Pebble far", 0f));
         Update();
 
         StaticChunk bush = Assert.Single(scene.Chunks, c => c.Members[0].Renderer == ball);
         StaticChunk grass = Assert.Single(scene.Chunks, c => c.Members[0].Renderer == tuft);
+        StaticChunk stones = Assert.Single(scene.Chunks, c => c.Members[0].Renderer == pebble);
         float radius = bush.Members[0].Radius;
+
+        // Half a pixel of the pebble's 0.05 error is seen up to 0.05 × 623 × 2 ≈ 62 m away.
+        const float StandInSeenUpTo = 0.05f * Roundness.ReferenceFocal * 2f;
         int previous = int.MaxValue;
-        foreach (float nearest in new[] { 0f, 5f, 16f, 20f, 33f, 50f, 70f, 100f, 150f, 300f })
+        foreach (float nearest in new[] { 0f, 5f, 16f, 20f, 33f, 50f, 60f, 70f, 100f, 150f, 300f })
         {
             int vertices = bush.VertexCountFrom(nearest);
             int needed = PrimitiveGeometry.For(MeshShape.Sphere, Roundness.For(radius, nearest, High.Segments)).VertexCount;
             Assert.InRange(vertices, needed, previous);
             Assert.Equal(grass.VertexCount, grass.VertexCountFrom(nearest));
+            if (nearest < StandInSeenUpTo)
+            {
+                Assert.Equal(stones.VertexCount, stones.VertexCountFrom(nearest));
+            }
+
             previous = vertices;
         }
 
         Assert.Equal(bush.VertexCount, bush.VertexCountFrom(0f));
         Assert.InRange(bush.VertexCountFrom(150f), 1, bush.VertexCount / 4);
+        Assert.Equal(5, stones.VertexCount);
+        Assert.Equal(4, stones.VertexCountFrom(100f));
     }
 
     [Fact]
@@ -178,6 +191,19 @@ public sealed class StaticSceneTests
         renderer.Material = material;
         renderer.IsStatic = true;
         return renderer;
+    }
+
+    /// <summary>A unit square raised to <paramref name="peak"/> in the middle (a flat square when 0), as a custom mesh.</summary>
+    private static MeshData Tent(string name, float peak)
+    {
+        Vector3[] corners = [new(0, 0, 0), new(1, 0, 0), new(1, 0, 1), new(0, 0, 1)];
+        if (peak == 0f)
+        {
+            return new MeshData(name, corners, Array.ConvertAll(corners, _ => Vector3.UnitY), Array.ConvertAll(corners, _ => Color.White), [0, 2, 1, 0, 3, 2]);
+        }
+
+        Vector3[] positions = [.. corners, new(0.5f, peak, 0.5f)];
+        return new MeshData(name, positions, Array.ConvertAll(positions, _ => Vector3.UnitY), Array.ConvertAll(positions, _ => Color.White), [0, 4, 1, 1, 4, 2, 2, 4, 3, 3, 4, 0]);
     }
 
     private void Update() => scene.Update(host.Runtime.Rendering, High);
