@@ -13,6 +13,7 @@ public static class MeshDeviation
 
     private static float Farthest(MeshData from, MeshData to)
     {
+        Bounds[] targets = BoundsOf(to);
         float farthest = 0f;
         Vector3[] p = from.Positions;
         int[] indices = from.Indices;
@@ -21,26 +22,57 @@ public static class MeshDeviation
             Vector3 a = p[indices[i]];
             Vector3 b = p[indices[i + 1]];
             Vector3 c = p[indices[i + 2]];
-            farthest = MathF.Max(farthest, Nearest(to, a));
-            farthest = MathF.Max(farthest, Nearest(to, b));
-            farthest = MathF.Max(farthest, Nearest(to, c));
-            farthest = MathF.Max(farthest, Nearest(to, (a + b) / 2f));
-            farthest = MathF.Max(farthest, Nearest(to, (b + c) / 2f));
-            farthest = MathF.Max(farthest, Nearest(to, (c + a) / 2f));
-            farthest = MathF.Max(farthest, Nearest(to, (a + b + c) / 3f));
+            farthest = MathF.Max(farthest, Nearest(to, targets, a));
+            farthest = MathF.Max(farthest, Nearest(to, targets, b));
+            farthest = MathF.Max(farthest, Nearest(to, targets, c));
+            farthest = MathF.Max(farthest, Nearest(to, targets, (a + b) / 2f));
+            farthest = MathF.Max(farthest, Nearest(to, targets, (b + c) / 2f));
+            farthest = MathF.Max(farthest, Nearest(to, targets, (c + a) / 2f));
+            farthest = MathF.Max(farthest, Nearest(to, targets, (a + b + c) / 3f));
         }
 
         return farthest;
     }
 
-    private static float Nearest(MeshData mesh, Vector3 point)
+    /// <summary>A sphere around each triangle: one farther off than the nearest found so far cannot hold a nearer point.</summary>
+    private static Bounds[] BoundsOf(MeshData mesh)
     {
-        float nearest = float.MaxValue;
         Vector3[] p = mesh.Positions;
         int[] indices = mesh.Indices;
-        for (int i = 0; i < indices.Length; i += 3)
+        var bounds = new Bounds[indices.Length / 3];
+        for (int t = 0; t < bounds.Length; t++)
         {
-            Vector3 closest = ClosestOnTriangle(point, p[indices[i]], p[indices[i + 1]], p[indices[i + 2]]);
+            Vector3 a = p[indices[t * 3]];
+            Vector3 b = p[indices[(t * 3) + 1]];
+            Vector3 c = p[indices[(t * 3) + 2]];
+            Vector3 centre = (a + b + c) / 3f;
+            float radius = MathF.Sqrt(MathF.Max(Vector3.DistanceSquared(centre, a), MathF.Max(Vector3.DistanceSquared(centre, b), Vector3.DistanceSquared(centre, c))));
+            bounds[t] = new Bounds(centre, radius);
+        }
+
+        return bounds;
+    }
+
+    private static float Nearest(MeshData mesh, Bounds[] bounds, Vector3 point)
+    {
+        // Each triangle's centre lies on it, so the nearest centre bounds the answer before any exact test.
+        float nearest = float.MaxValue;
+        for (int t = 0; t < bounds.Length; t++)
+        {
+            nearest = MathF.Min(nearest, Vector3.DistanceSquared(point, bounds[t].Centre));
+        }
+
+        Vector3[] p = mesh.Positions;
+        int[] indices = mesh.Indices;
+        for (int t = 0; t < bounds.Length; t++)
+        {
+            float outside = Vector3.Distance(point, bounds[t].Centre) - bounds[t].Radius;
+            if (outside > 0f && outside * outside >= nearest)
+            {
+                continue;
+            }
+
+            Vector3 closest = ClosestOnTriangle(point, p[indices[t * 3]], p[indices[(t * 3) + 1]], p[indices[(t * 3) + 2]]);
             nearest = MathF.Min(nearest, Vector3.DistanceSquared(point, closest));
         }
 
@@ -97,4 +129,6 @@ public static class MeshDeviation
         float denominator = 1f / (va + vb + vc);
         return a + (ab * (vb * denominator)) + (ac * (vc * denominator));
     }
+
+    private readonly record struct Bounds(Vector3 Centre, float Radius);
 }
