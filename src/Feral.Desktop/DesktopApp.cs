@@ -24,7 +24,7 @@ public static class DesktopApp
     public static Task<(GameContent Content, TimeSpan Took)> LoadContent() => Task.Run(() =>
     {
         long started = Stopwatch.GetTimestamp();
-        GameContent loaded = ContentLoader.Load(ContentLoader.DefaultFolder);
+        GameContent loaded = ContentLoader.Load();
         return (loaded, Stopwatch.GetElapsedTime(started));
     });
 
