@@ -1,16 +1,25 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Feral.Desktop.Fps;
 
 /// <summary>Runs one measurement in a process of its own and reads back what it printed.</summary>
 public static class Child
 {
-    /// <summary>Runs a .NET program with <paramref name="args"/> and returns its standard output.</summary>
+    /// <summary>
+    /// Runs a program with <paramref name="args"/> and returns its standard output: a .NET assembly (".dll") through
+    /// <c>dotnet</c>, a native program (a self-contained release) as it is.
+    /// </summary>
     public static string Run(string program, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(program);
+        bool assembly = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(assembly ? "dotnet" : program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (assembly)
+        {
+            start.ArgumentList.Add(program);
+        }
+
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -33,8 +42,9 @@ public static class Child
     }
 
     /// <summary>
-    /// Publishes the game as a release is (Release, compiled ahead) into a fresh folder and returns its program, or
-    /// null with the publisher's output on the error stream when that fails.
+    /// Publishes the game as a release is (Release, self-contained for this machine, the runtime and the game compiled
+    /// ahead together) into a fresh folder and returns its program, or null with the publisher's output on the error
+    /// stream when that fails.
     /// </summary>
     public static string? PublishRelease()
     {
@@ -52,7 +62,12 @@ public static class Child
 
         string folder = Directory.CreateTempSubdirectory("feral-fps-release-").FullName;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (string arg in new[] { "publish", Path.Combine(root, "src", "Feral.Desktop", "Feral.Desktop.csproj"), "-c", "Release", "-p:PublishReadyToRun=true", "-o", folder })
+        string[] publish =
+        [
+            "publish", Path.Combine(root, "src", "Feral.Desktop", "Feral.Desktop.csproj"), "-c", "Release", "-r", ThisMachine(), "--self-contained",
+            "-p:PublishReadyToRun=true", "-p:PublishReadyToRunComposite=true", "-o", folder,
+        ];
+        foreach (string arg in publish)
         {
             start.ArgumentList.Add(arg);
         }
@@ -66,7 +81,14 @@ public static class Child
             return null;
         }
 
-        return Path.Combine(folder, "Feral.Desktop.dll");
+        return Path.Combine(folder, OperatingSystem.IsWindows() ? "Feral.Desktop.exe" : "Feral.Desktop");
+    }
+
+    /// <summary>The runtime identifier a release for this machine is published for, such as linux-x64.</summary>
+    private static string ThisMachine()
+    {
+        string system = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
+        return system + "-" + RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
     }
 
     /// <summary>The "name value" lines of a measurement.</summary>

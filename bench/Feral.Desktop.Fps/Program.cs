@@ -54,7 +54,7 @@ for (int i = 0; i < 5; i++)
 output.WriteLine(string.Create(invariant, $"first frame: program as built {Middle(first):0} ms after process start, bare Raylib-cs window {Middle(firstBare):0} ms, ratio {Middle(first) / Middle(firstBare):0.00} (medians of 5)"));
 output.WriteLine(released is null
     ? "  as released: the program could not be published (see above)"
-    : string.Create(invariant, $"  as released (published, compiled ahead) {Middle(firstReleased):0} ms, ratio {Middle(firstReleased) / Middle(firstBare):0.00}"));
+    : string.Create(invariant, $"  as released (self-contained, the runtime and the game compiled ahead together) {Middle(firstReleased):0} ms, ratio {Middle(firstReleased) / Middle(firstBare):0.00}"));
 string script = Path.Combine(Directory.CreateTempSubdirectory("feral-fps-script-").FullName, "play.txt");
 File.WriteAllText(script, string.Join('\n', "wait 5.5", "click KZ_MainMenu.PlayBtn", "wait 5.5", "click KZ_LevelSelection.playMode(1)", "click LevelsPanel/1", "wait 5.5", "click KZ_PlayerSelection.PlayLevel", "wait 5.5", "key W 5", "quit"));
 string played = Child.RunProgram(desktop, "--script", script);

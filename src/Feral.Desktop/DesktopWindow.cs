@@ -54,6 +54,11 @@ public sealed class DesktopWindow : IDisposable
             log.Warning("The GPU refused the game's shaders; drawing with Raylib's default shader.");
         }
 
+        if (!GpuSubmit.Find())
+        {
+            log.Warning("Raylib's GL flush was not found: each frame goes to the GPU whole, after its last draw.");
+        }
+
         ui = new UiRenderer(fonts, textures);
         overlay = new DebugOverlay(fonts);
         saveNotice = new SaveNotice(fonts);

@@ -114,6 +114,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         // Moving things first: the animal in front hides much of what follows, and a software GPU skips hidden pixels.
         DrawBatches(quality, transparent: false);
+
+        // Handed over in two parts (then the widgets): the GPU fills the big, near moving things while the chunks
+        // are issued. More parts cost more than they overlap on a busy scene.
+        GpuSubmit.Now();
         DrawChunks(transparent: false);
         if (shadows.Count > 0)
         {
@@ -125,6 +129,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         DrawChunks(transparent: true);
         DrawBatches(quality, transparent: true);
         Raylib.EndMode3D();
+        GpuSubmit.Now();
         meshes.EndFrame();
         textures.EndFrame();
         DropStaleBatches();

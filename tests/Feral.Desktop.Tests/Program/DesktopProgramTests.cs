@@ -23,6 +23,7 @@ public sealed class DesktopProgramTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         AssertInOrder(run.Output, "Scene \"KZ_Splash\" loaded.", "Scene \"KZ_MainMenu\" loaded.", "Scene \"FakeLoading\" loaded.", "Scene \"KZ_LevelSelection\" loaded.", "Scene \"KZ_PlayerSelection\" loaded.", "Scene \"KZ_Gameplay\" loaded.");
+        Assert.DoesNotContain("each frame goes to the GPU whole", run.Errors, StringComparison.Ordinal);
         AssertInOrder(run.Output, "First frame drawn ", "Start-up: runtime ", ", window ", ", game (rest of the wait) ", ", first draw ", "; alongside: engine and audio ", ", splash scene ", ", content load and validation ");
         using (var menu = new Screenshot(run.PathOf("spine-main-menu.png")))
         {
