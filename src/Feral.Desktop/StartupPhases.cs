@@ -6,23 +6,44 @@ namespace Feral.Desktop;
 
 /// <summary>
 /// Where the start-up time goes: the runtime's own start (process start to <c>Main</c>), then each phase the
-/// program marks up to the first drawn frame. Logged once, as one line, with the first frame.
+/// program marks up to the first drawn frame. Logged once, as one line, with the first frame. Made first thing in
+/// <c>Main</c>, so that the runtime's share is measured to there.
 /// </summary>
 public sealed class StartupPhases
 {
     private readonly Stopwatch sinceMain = Stopwatch.StartNew();
-    private readonly double runtimeMs;
+
+    // The process's start time is only read once asked for: reading it sets up the local time zone, 10-15 ms that
+    // would otherwise come before the window.
+    private readonly DateTimeOffset mainUtc = DateTimeOffset.UtcNow;
     private readonly List<(string Name, double EndMs, string? Detail)> phases = [];
     private readonly List<(string Name, double Ms)> alongside = [];
-
-    /// <summary>Starts the watch; call first thing in <c>Main</c> so the runtime's share is measured to there.</summary>
-    public StartupPhases()
-    {
-        runtimeMs = Math.Max(0, (DateTimeOffset.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
-    }
+    private double? runtimeMs;
 
     /// <summary>Milliseconds from the process start to now.</summary>
-    public double SinceProcessStartMs => runtimeMs + sinceMain.Elapsed.TotalMilliseconds;
+    public double SinceProcessStartMs
+    {
+        get
+        {
+            double sinceMainMs = sinceMain.Elapsed.TotalMilliseconds;
+            return RuntimeMs + sinceMainMs;
+        }
+    }
+
+    /// <summary>The runtime's own start: from the process start to the first line of <c>Main</c>.</summary>
+    private double RuntimeMs
+    {
+        get
+        {
+            if (runtimeMs is null)
+            {
+                using Process self = Process.GetCurrentProcess();
+                runtimeMs = Math.Max(0, (mainUtc - self.StartTime.ToUniversalTime()).TotalMilliseconds);
+            }
+
+            return runtimeMs.Value;
+        }
+    }
 
     /// <summary>Ends the phase <paramref name="name"/>: the time since the previous mark is its share.</summary>
     /// <param name="detail">Shown in brackets after the phase's share, e.g. what part of it went where.</param>
@@ -35,7 +56,7 @@ public sealed class StartupPhases
     public string Summary()
     {
         var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"runtime {runtimeMs:0} ms");
+        text.Append(CultureInfo.InvariantCulture, $"runtime {RuntimeMs:0} ms");
         double previous = 0;
         for (int i = 0; i < phases.Count; i++)
         {
