@@ -13,8 +13,8 @@ public sealed class StartupPhases
 {
     private readonly Stopwatch sinceMain = Stopwatch.StartNew();
 
-    // The process's start time is only read once asked for: reading it sets up the local time zone, 10-15 ms that
-    // would otherwise come before the window.
+    // The process's start time is only read once asked for: reading it (a process object, the local time zone)
+    // took 10-15 ms that came before the window.
     private readonly DateTimeOffset mainUtc = DateTimeOffset.UtcNow;
     private readonly List<(string Name, double EndMs, string? Detail)> phases = [];
     private readonly List<(string Name, double Ms)> alongside = [];

@@ -29,6 +29,7 @@ public static unsafe class GpuSubmit
         return flush != null;
     }
 
+    /// <summary>Hands over what is queued so far; nothing when <see cref="Find"/> found no function.</summary>
     public static void Now()
     {
         if (flush != null)
