@@ -26,7 +26,7 @@ public sealed partial class SceneRenderer
                 continue;
             }
 
-            // Near to far keeps hidden pixels from being shaded; the big pieces (the land) go last, as they lie behind.
+            // Near to far keeps hidden pixels from being shaded; see-through big pieces go last, as they lie behind.
             float order = chunk.Key.IsLarge ? float.MaxValue : distance;
             int at = visibleChunks.Count;
             while (at > 0 && chunkDistances[at - 1] > order)
@@ -60,14 +60,20 @@ public sealed partial class SceneRenderer
         }
     }
 
-    private void DrawChunks(bool transparent)
+    private void DrawChunks(ChunkPass pass)
     {
         for (int i = 0; i < visibleChunks.Count; i++)
         {
             StaticChunk chunk = visibleChunks[i];
             ChunkLook look = chunk.Key.Look;
             IReadOnlyList<Meshes.GpuMesh> parts = visibleParts[i];
-            if (look.Transparent != transparent)
+            bool inPass = pass switch
+            {
+                ChunkPass.Transparent => look.Transparent,
+                ChunkPass.OpaqueLarge => !look.Transparent && chunk.Key.IsLarge,
+                _ => !look.Transparent && !chunk.Key.IsLarge,
+            };
+            if (!inPass)
             {
                 continue;
             }
@@ -80,5 +86,13 @@ public sealed partial class SceneRenderer
                 Stats.DrawCalls++;
             }
         }
+    }
+
+    /// <summary>Which chunks a pass draws: the opaque big pieces (the land), the opaque squares, or everything see-through.</summary>
+    private enum ChunkPass
+    {
+        OpaqueLarge,
+        OpaqueSmall,
+        Transparent,
     }
 }

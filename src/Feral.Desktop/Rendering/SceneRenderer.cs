@@ -115,10 +115,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         // Moving things first: the animal in front hides much of what follows, and a software GPU skips hidden pixels.
         DrawBatches(quality, transparent: false);
 
-        // Handed over in two parts (then the widgets): the GPU fills the big, near moving things while the chunks
-        // are issued. More parts cost more than they overlap on a busy scene.
+        // Handed over in parts (then the widgets): the GPU fills the big, near moving things while the land is
+        // issued, and the land, which covers most of the view, while the many small squares are. The land's pixels
+        // under trees are then shaded too, which costs less than filling it all at the frame's end. More parts
+        // cost more than they overlap on a busy scene.
         GpuSubmit.Now();
-        DrawChunks(transparent: false);
+        DrawChunks(ChunkPass.OpaqueLarge);
+        GpuSubmit.Now();
+        DrawChunks(ChunkPass.OpaqueSmall);
         if (shadows.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -126,7 +130,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
-        DrawChunks(transparent: true);
+        DrawChunks(ChunkPass.Transparent);
         DrawBatches(quality, transparent: true);
         Raylib.EndMode3D();
         GpuSubmit.Now();
