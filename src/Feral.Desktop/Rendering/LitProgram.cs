@@ -13,7 +13,7 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int skyColor;
     private readonly int fogColor;
     private readonly int fogDensity;
-    private readonly int viewPosition;
+    private readonly int eyeRay;
     private readonly int fadeStart;
     private readonly int fadeEnd;
     private readonly int unlit;
@@ -36,7 +36,7 @@ internal sealed unsafe class LitProgram : IDisposable
         skyColor = Raylib.GetShaderLocation(Shader, "skyColor");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
-        viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        eyeRay = Raylib.GetShaderLocation(Shader, "eyeRay");
         fadeStart = Raylib.GetShaderLocation(Shader, "fadeStart");
         fadeEnd = Raylib.GetShaderLocation(Shader, "fadeEnd");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
@@ -64,7 +64,7 @@ internal sealed unsafe class LitProgram : IDisposable
         Raylib.SetShaderValue(Shader, skyColor, state.SkyColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogColor, state.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogDensity, state.FogDensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, viewPosition, state.ViewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, eyeRay, state.EyeRay, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, fadeStart, state.FadeStart, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, fadeEnd, state.FadeEnd, ShaderUniformDataType.Float);
         unlitNow = true;

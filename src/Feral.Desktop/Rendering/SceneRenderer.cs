@@ -110,7 +110,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
-        SetLighting(world, environment, position, far);
+        SetLighting(world, environment, EyeRay.For(fov, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), far);
 
         // Moving things first: the animal in front hides much of what follows, and a software GPU skips hidden pixels.
         DrawBatches(quality, transparent: false);
@@ -282,7 +282,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
-    private void SetLighting(RenderWorld world, RenderEnvironment environment, Vector3 eye, float far)
+    private void SetLighting(RenderWorld world, RenderEnvironment environment, Vector4 eyeRay, float far)
     {
         Light? sun = null;
         for (int i = 0; i < world.Lights.Count; i++)
@@ -302,7 +302,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             environment.SkyColor.ToVector3(),
             environment.FogColor.ToVector3(),
             environment.FogDensity,
-            eye,
+            eyeRay,
             far * 0.7f,
             far);
         plain.SetEnvironment(state);

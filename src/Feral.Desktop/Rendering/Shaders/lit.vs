@@ -6,7 +6,6 @@ in vec3 vertexNormal;
 in vec4 vertexColor;
 
 uniform mat4 mvp;
-uniform mat4 matModel;
 uniform mat4 matNormal;
 
 #ifdef TEXTURED
@@ -20,6 +19,6 @@ void main()
 #ifdef TEXTURED
     fragTexCoord = vertexTexCoord;
 #endif
-    shade(vec3(matModel * vec4(vertexPosition, 1.0)), normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), vertexColor);
+    shade(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), vertexColor);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -22,6 +22,6 @@ void main()
     fragTexCoord = vertexTexCoord;
 #endif
     // Instances are scaled uniformly or nearly so: the upper 3x3 is a good enough normal matrix.
-    shade(world.xyz, normalize(mat3(instanceTransform) * vertexNormal), vertexColor);
+    shade(normalize(mat3(instanceTransform) * vertexNormal), vertexColor);
     gl_Position = mvp * world;
 }

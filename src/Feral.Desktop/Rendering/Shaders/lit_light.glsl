@@ -2,18 +2,15 @@ uniform vec3 lightDirection;
 uniform vec3 lightColor;
 uniform vec3 ambientColor;
 uniform vec3 skyColor;
-uniform vec3 viewPosition;
 uniform float unlit;
 
 out vec4 fragShade;
-out vec3 fragToEye;
 
 // Light is worked out per vertex and folded into the vertex colour: on a software GPU the pixels and the values
 // carried to them are the cost, and the game's shapes are low-poly, one colour a face, lit by one far sun. Fog stays
-// per pixel, from the eye vector, which is exact across a long slab seen from its side.
-void shade(vec3 world, vec3 normal, vec4 color)
+// per pixel (lit.fs), which is exact across a long slab seen from its side.
+void shade(vec3 normal, vec4 color)
 {
-    fragToEye = viewPosition - world;
     if (unlit > 0.5)
     {
         fragShade = color;
