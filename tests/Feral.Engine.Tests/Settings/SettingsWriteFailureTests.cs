@@ -130,7 +130,9 @@ public sealed class SettingsWriteFailureTests : IDisposable
         store.Flush();
         SettingsFixture.WaitUntil(() => store.SaveProblem is null);
 
-        Assert.Contains("info: Settings are written to " + fixture.MainPath + " again.", fixture.Log.Lines);
+        // The writer thread clears the problem, then logs the notice: wait for it rather than race it.
+        string notice = "info: Settings are written to " + fixture.MainPath + " again.";
+        SettingsFixture.WaitUntil(() => fixture.Log.Lines.Contains(notice));
         Assert.Equal("coins=300/-, gems=3/-, selectedPlayer=-1/Wolf", fixture.ReadBack());
         store.Close();
     }
