@@ -59,7 +59,7 @@ public sealed class DesktopWindow : IDisposable
             log.Warning("Raylib's GL flush was not found: each frame goes to the GPU whole, after its last draw.");
         }
 
-        ui = new UiRenderer(fonts, textures);
+        ui = new UiRenderer(fonts, textures, log);
         overlay = new DebugOverlay(fonts);
         saveNotice = new SaveNotice(fonts);
         drawFrame = DrawFrame;
@@ -174,6 +174,7 @@ public sealed class DesktopWindow : IDisposable
 
         disposed = true;
         scene.Dispose();
+        ui.Dispose();
         meshes.Dispose();
         textures.Dispose();
         fonts.Dispose();
@@ -237,7 +238,7 @@ public sealed class DesktopWindow : IDisposable
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
         scene.Draw(game, width, height);
-        ui.Draw(game);
+        ui.Draw(game, width, height);
         saveNotice.Draw(width);
         overlay.Draw(game, scene.Stats, lastDelta);
         DrawAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;

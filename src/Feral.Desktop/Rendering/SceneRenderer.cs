@@ -115,10 +115,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         // Moving things first: the animal in front hides much of what follows, and a software GPU skips hidden pixels.
         DrawBatches(quality, transparent: false);
 
-        // Handed over in parts (then the widgets): the GPU fills the big, near moving things while the land is
-        // issued, and the land, which covers most of the view, while the many small squares are. The land's pixels
-        // under trees are then shaded too, which costs less than filling it all at the frame's end. More parts
-        // cost more than they overlap on a busy scene.
+        // Handed over in parts: the GPU fills the big, near moving things while the land is issued, and the land,
+        // which covers most of the view, while the many small squares are. The land's pixels under trees are then
+        // shaded too, which costs less than filling it all at the frame's end. More parts cost more than they
+        // overlap on a busy scene; the widgets hand the rest over when they take long to issue (UiRenderer).
         GpuSubmit.Now();
         DrawChunks(ChunkPass.OpaqueLarge);
         GpuSubmit.Now();
@@ -133,7 +133,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         DrawChunks(ChunkPass.Transparent);
         DrawBatches(quality, transparent: true);
         Raylib.EndMode3D();
-        GpuSubmit.Now();
         meshes.EndFrame();
         textures.EndFrame();
         DropStaleBatches();

@@ -1,32 +1,77 @@
 using System.Numerics;
 using Feral.Desktop.Rendering;
 using Feral.Engine;
+using Feral.Engine.Device;
 using Feral.Engine.Ui;
 using Raylib_cs;
 using EngineColor = Feral.Engine.Rendering.Color;
 
 namespace Feral.Desktop.Ui;
 
-/// <summary>Draws every visible widget over the 3D view, back to front, in the rectangles the engine laid out.</summary>
-public sealed unsafe class UiRenderer
+/// <summary>
+/// Draws every visible widget over the 3D view, back to front, in the rectangles the engine laid out. Widgets that
+/// stay as they were for a frame are drawn once more into a <see cref="WidgetPicture"/>, which then stands in for
+/// them until any of them changes.
+/// </summary>
+public sealed unsafe class UiRenderer : IDisposable
 {
     private const int RadialSegments = 48;
+
+    // Beyond a letter's box: the blank border glyphs are drawn with (4 px), the outline, descenders and overhangs.
+    private const float TextMargin = 8f;
 
     private readonly FontLibrary fonts;
     private readonly TextureCache textures;
     private readonly Dictionary<UiText, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiText> gone = [];
+    private readonly WidgetPicture picture;
+    private List<WidgetLook> looks = [];
+    private List<WidgetLook> lastLooks = [];
+    private CoverGrid? recording;
     private long frame;
 
-    public UiRenderer(FontLibrary fonts, TextureCache textures)
+    public UiRenderer(FontLibrary fonts, TextureCache textures, ILog log)
     {
         this.fonts = fonts;
         this.textures = textures;
+        picture = new WidgetPicture(log);
     }
 
-    public void Draw(Runtime runtime)
+    /// <summary>Draws the widgets on a screen of <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public void Draw(Runtime runtime, int width, int height)
     {
-        IReadOnlyList<Graphic> list = runtime.Ui.DrawList;
+        bool unchanged = Capture(runtime.Ui.DrawList) && picture.Fits(width, height);
+        if (unchanged && !picture.Holds && picture.BeginRecording(width, height))
+        {
+            recording = picture.Cover;
+            DrawWidgets();
+            recording = null;
+            picture.EndRecording();
+        }
+
+        if (unchanged && picture.Holds)
+        {
+            picture.Copy();
+        }
+        else
+        {
+            // Widgets drawn one by one take a while to issue: the GPU fills the view meanwhile. A copy of the
+            // picture is quickly issued, and the view's last part goes over with it.
+            picture.Forget();
+            GpuSubmit.Now();
+            DrawWidgets();
+        }
+
+        ForgetRemovedLabels();
+    }
+
+    public void Dispose() => picture.Dispose();
+
+    /// <summary>Takes this frame's looks of the visible widgets; true when they are the last frame's.</summary>
+    private bool Capture(IReadOnlyList<Graphic> list)
+    {
+        (lastLooks, looks) = (looks, lastLooks);
+        looks.Clear();
         for (int i = 0; i < list.Count; i++)
         {
             Graphic graphic = list[i];
@@ -44,25 +89,62 @@ public sealed unsafe class UiRenderer
                 continue;
             }
 
-            Rectangle rect = ToRectangle(graphic.ScreenRect, pressed);
+            uint fontId = 0;
             switch (graphic)
             {
-                case Panel panel:
-                    DrawPanel(rect, panel.CornerRadius * panel.Scale, panel.Shadow, panel.Scale, color);
+                case UiText { Text.Length: > 0 } label:
+                    fontId = fonts.Get(label.Bold, label.FontSize * label.Scale, label.Text).Texture.Id;
                     break;
-                case UiImage image:
-                    DrawImage(image, rect, color);
+                case UiImage { Texture: { } texture }:
+                    // Touched every frame, drawn or not, so that a picture shown for long keeps its textures loaded.
+                    textures.Get(texture);
                     break;
-                case UiText text:
-                    DrawText(text, rect, color);
+                case RawImage { Texture: { } texture }:
+                    textures.Get(texture);
                     break;
-                case RawImage raw:
-                    DrawTexture(textures.Get(raw.Texture), rect, new Rectangle(0, 0, 1, 1), color);
-                    break;
+            }
+
+            looks.Add(WidgetLook.Of(graphic, color, pressed, fontId));
+        }
+
+        if (looks.Count != lastLooks.Count)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < looks.Count; i++)
+        {
+            if (!looks[i].Equals(lastLooks[i]))
+            {
+                return false;
             }
         }
 
-        ForgetRemovedLabels();
+        return true;
+    }
+
+    private void DrawWidgets()
+    {
+        for (int i = 0; i < looks.Count; i++)
+        {
+            WidgetLook look = looks[i];
+            Rectangle rect = ToRectangle(look.Rect, look.Pressed);
+            switch (look.Graphic)
+            {
+                case Panel panel:
+                    DrawPanel(rect, panel.CornerRadius * panel.Scale, panel.Shadow, panel.Scale, look.Color);
+                    break;
+                case UiImage image:
+                    DrawImage(image, rect, look.Color);
+                    break;
+                case UiText text:
+                    DrawText(text, rect, look.Color);
+                    break;
+                case RawImage raw:
+                    DrawTexture(textures.Get(raw.Texture), rect, new Rectangle(0, 0, 1, 1), look.Color);
+                    break;
+            }
+        }
     }
 
     private static Rectangle ToRectangle(ScreenRect rect, bool pressed)
@@ -78,7 +160,7 @@ public sealed unsafe class UiRenderer
         return new Rectangle(rect.X + insetX, rect.Y + insetY, rect.Width - (2 * insetX), rect.Height - (2 * insetY));
     }
 
-    private static void DrawPanel(Rectangle rect, float radius, bool shadow, float scale, EngineColor color)
+    private void DrawPanel(Rectangle rect, float radius, bool shadow, float scale, EngineColor color)
     {
         if (shadow)
         {
@@ -95,8 +177,9 @@ public sealed unsafe class UiRenderer
         FillRounded(rect, radius, color.ToRaylib());
     }
 
-    private static void FillRounded(Rectangle rect, float radius, Raylib_cs.Color color)
+    private void FillRounded(Rectangle rect, float radius, Raylib_cs.Color color)
     {
+        recording?.Mark(rect, 1);
         float shortest = MathF.Min(rect.Width, rect.Height);
         if (radius <= 0.5f || shortest <= 1)
         {
@@ -108,8 +191,9 @@ public sealed unsafe class UiRenderer
         Raylib.DrawRectangleRounded(rect, roundness, Math.Clamp((int)(radius / 2), 4, 16), color);
     }
 
-    private static void DrawTexture(Texture2D texture, Rectangle rect, Rectangle share, EngineColor color)
+    private void DrawTexture(Texture2D texture, Rectangle rect, Rectangle share, EngineColor color)
     {
+        recording?.Mark(rect, 1);
         var source = new Rectangle(share.X * texture.Width, share.Y * texture.Height, share.Width * texture.Width, share.Height * texture.Height);
         Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0, color.ToRaylib());
     }
@@ -122,8 +206,9 @@ public sealed unsafe class UiRenderer
         return new Vector2(0.5f, 0.5f) + (direction * reach);
     }
 
-    private static void DrawRadial(Texture2D texture, Rectangle rect, float fill, EngineColor color)
+    private void DrawRadial(Texture2D texture, Rectangle rect, float fill, EngineColor color)
     {
+        recording?.Mark(rect, 1);
         int segments = Math.Max(1, (int)MathF.Ceiling(RadialSegments * fill));
         float end = fill * 2 * MathF.PI;
         Rlgl.SetTexture(texture.Id);
@@ -227,6 +312,7 @@ public sealed unsafe class UiRenderer
                 _ => rect.X + ((rect.Width - layout.Width(i)) / 2),
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y + (i * lineHeight)));
+            recording?.Mark(new Rectangle(at.X, at.Y, layout.Width(i), lineHeight), thickness + TextMargin + (size * 0.25f));
             fixed (byte* utf8 = layout.Line(i))
             {
                 if (label.Outline)
