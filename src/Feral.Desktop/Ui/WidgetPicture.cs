@@ -11,13 +11,6 @@ namespace Feral.Desktop.Ui;
 /// </summary>
 public sealed class WidgetPicture : IDisposable
 {
-    // GL blend factors and equation: colour blended as usual, coverage accumulated, so the picture holds
-    // premultiplied colour and copies onto the frame as the widgets themselves would have blended.
-    private const int SrcAlpha = 0x0302;
-    private const int OneMinusSrcAlpha = 0x0303;
-    private const int One = 1;
-    private const int Add = 0x8006;
-
     private readonly ILog log;
     private RenderTexture2D target;
     private bool unavailable;
@@ -59,7 +52,9 @@ public sealed class WidgetPicture : IDisposable
         Cover.Reset(width, height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
+        // Colour blended as usual, coverage accumulated: the picture holds premultiplied colour and copies onto the
+        // frame as the widgets themselves would have blended.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         return true;
     }
