@@ -9,6 +9,8 @@ namespace Feral.Engine.Settings;
 internal sealed class FolderFlock : IDisposable
 {
     private const int ReadOnly = 0; // O_RDONLY, which opens a folder too
+    private const int CloseOnExecLinux = 0x80000; // O_CLOEXEC
+    private const int CloseOnExecMac = 0x1000000;
     private const int Exclusive = 2; // LOCK_EX
     private const int NoWait = 4; // LOCK_NB
     private const int WouldBlockLinux = 11;
@@ -29,7 +31,8 @@ internal sealed class FolderFlock : IDisposable
         busy = false;
         try
         {
-            int opened = Open(folder, ReadOnly);
+            // Not inherited: a program started from the game (the browser) would otherwise hold the lock after the game quits.
+            int opened = Open(folder, ReadOnly | (OperatingSystem.IsMacOS() ? CloseOnExecMac : CloseOnExecLinux));
             if (opened < 0)
             {
                 return null;

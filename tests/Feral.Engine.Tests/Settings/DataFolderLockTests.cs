@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Feral.Engine.Settings;
 
 namespace Feral.Engine.Tests.Settings;
@@ -19,6 +20,29 @@ public sealed class DataFolderLockTests : IDisposable
         first.Dispose();
         Assert.True(DataFolderLock.TryAcquire(dataFolder, out DataFolderLock? third, out _));
         third.Dispose();
+    }
+
+    [Fact]
+    public void ProgramStartedWhileTheLockIsHeldDoesNotKeepItAfterTheGameLetsGo()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        string dataFolder = Path.Combine(folder.Path, "data");
+        Assert.True(DataFolderLock.TryAcquire(dataFolder, out DataFolderLock? game, out _));
+        using Process browser = Process.Start(new ProcessStartInfo("sleep", "30") { UseShellExecute = false })!;
+        try
+        {
+            game.Dispose();
+            Assert.True(DataFolderLock.TryAcquire(dataFolder, out DataFolderLock? next, out string failure), failure);
+            next.Dispose();
+        }
+        finally
+        {
+            browser.Kill();
+        }
     }
 
     [Fact]
