@@ -63,6 +63,9 @@ public static class DesktopApp
 
         using DataFolderLock heldLock = folderLock;
 
+        // From here on an end asked of the process closes the game the way its window does, keeping its progress.
+        using var quitSignals = new QuitSignals();
+
         // Before anything else starts: without a display the graphics library fails deep inside and takes the process with it.
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX) is { } noDisplay)
         {
@@ -146,7 +149,12 @@ public static class DesktopApp
             window.Overlay.RecentAnalytics = () => RecentEventNames(analytics);
         }
 
-        int exit = window.Run(runtime, script, options.Frames);
+        int exit = window.Run(runtime, script, options.Frames, quitSignals);
+        if (quitSignals.Received is { } signal)
+        {
+            log.Info($"{signal} received: the game closes as when its window is closed.");
+        }
+
         LogMemory(log, window, game.Audio);
         runtime.Shutdown();
         log.Info($"Peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB.");

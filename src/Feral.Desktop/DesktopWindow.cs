@@ -118,13 +118,16 @@ public sealed class DesktopWindow : IDisposable
         return new DesktopWindow(log, startup);
     }
 
-    /// <summary>Runs frames until the window closes, the game quits, the script ends or <paramref name="frameLimit"/> is reached.</summary>
-    public int Run(Runtime game, ScriptRunner? script, int? frameLimit)
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, <paramref name="signals"/> ask it to end, the script ends
+    /// or <paramref name="frameLimit"/> is reached.
+    /// </summary>
+    public int Run(Runtime game, ScriptRunner? script, int? frameLimit, QuitSignals? signals = null)
     {
         runtime = game;
         input.UseDevices = script is null;
         long frames = 0;
-        while (!Raylib.WindowShouldClose() && !game.Device.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !game.Device.QuitRequested && signals?.Received is null)
         {
             input.Feed(game);
             HandleDesktopKeys(game);

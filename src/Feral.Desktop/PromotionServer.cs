@@ -8,6 +8,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Feral.Desktop;
@@ -41,6 +42,10 @@ public sealed partial class PromotionServer : IDisposable
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
+
+        // The server lives as long as the game: the web host's own lifetime would take the process's signals
+        // (Ctrl+C, SIGTERM) for itself and stop only the server, leaving the game running.
+        builder.Services.AddSingleton<IHostLifetime, GameLifetime>();
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, 0));
         WebApplication app = builder.Build();
 
@@ -71,6 +76,14 @@ public sealed partial class PromotionServer : IDisposable
         return match.Groups["kind"].Value == "png"
             ? Results.Bytes(posters.GetOrAdd(name, PromotionArt.Png), "image/png")
             : Results.Text(PageAddress + name + "\n", "text/plain; charset=utf-8");
+    }
+
+    /// <summary>Starts and stops with the calls of the game, and listens to nothing else.</summary>
+    private sealed class GameLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 
     [GeneratedRegex("^(?<name>[a-z0-9][a-z0-9-]{0,39})\\.(?<kind>png|txt)$")]

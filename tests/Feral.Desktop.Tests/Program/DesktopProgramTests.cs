@@ -274,6 +274,27 @@ public sealed class DesktopProgramTests
         Assert.Contains("missing.txt:4: cannot click: no visible, interactable button matches \"PauseMenu/QuitBtn\"", run.Errors, StringComparison.Ordinal);
     }
 
+    [SkippableTheory]
+    [InlineData(PosixSignalNumber.Terminate, "SIGTERM")]
+    [InlineData(PosixSignalNumber.Interrupt, "SIGINT")]
+    [InlineData(PosixSignalNumber.Hangup, "SIGHUP")]
+    public void SignalToEndClosesTheGameAsItsWindowDoesAndKeepsItsSettings(PosixSignalNumber signal, string name)
+    {
+        string? noDisplay = ProgramRun.WhyNoDisplay();
+        Skip.If(noDisplay is not null, noDisplay);
+
+        // The main menu stores its first settings as it loads: the signal comes while they may still be unwritten.
+        using var run = new ProgramRun { SignalAfter = (signal, "Scene \"KZ_MainMenu\" loaded.") };
+
+        // A minute of frames or more: ended by its last frame, the game would not say it was asked to end.
+        run.Start("--frames", "3600", "--ads", "fill=0,second=0");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        AssertInOrder(run.Output, "Scene \"KZ_MainMenu\" loaded.", name + " received: the game closes as when its window is closed.", "Peak memory ");
+        using JsonDocument settings = JsonDocument.Parse(File.ReadAllText(run.PathOf("data/settings.json")));
+        Assert.True(settings.RootElement.GetProperty("values").TryGetProperty("QualityLevel", out _), run.ToString());
+    }
+
     [Fact]
     public void MalformedScriptLineFailsBeforeTheWindowOpens()
     {

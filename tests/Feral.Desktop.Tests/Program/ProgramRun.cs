@@ -31,6 +31,10 @@ public sealed class ProgramRun : IDisposable
     /// <summary>Runs the program with no display at all: no virtual screen, no DISPLAY.</summary>
     public bool WithoutDisplay { get; init; }
 
+    /// <summary>A signal sent to the game once it has printed a line holding the given text, as a session or a
+    /// terminal sends one.</summary>
+    public (PosixSignalNumber Signal, string AfterLine)? SignalAfter { get; init; }
+
     /// <summary>Why a window cannot be opened here, or null when it can.</summary>
     public static string? WhyNoDisplay()
     {
@@ -108,7 +112,9 @@ public sealed class ProgramRun : IDisposable
         }
 
         using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> output = SignalAfter is { } signal
+            ? ReadAndSignal(process, signal.Signal, signal.AfterLine)
+            : process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Limit))
         {
@@ -135,6 +141,23 @@ public sealed class ProgramRun : IDisposable
     }
 
     public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
+
+    private static async Task<string> ReadAndSignal(Process process, PosixSignalNumber signal, string afterLine)
+    {
+        var text = new System.Text.StringBuilder();
+        bool sent = false;
+        while (await process.StandardOutput.ReadLineAsync().ConfigureAwait(false) is { } line)
+        {
+            text.AppendLine(line);
+            if (!sent && line.Contains(afterLine, StringComparison.Ordinal))
+            {
+                sent = true;
+                GameProcess.Signal(process.Id, signal);
+            }
+        }
+
+        return text.ToString();
+    }
 
     private static string? FindOnPath(string tool)
     {
