@@ -64,7 +64,8 @@ public static class DesktopApp
         using DataFolderLock heldLock = folderLock;
 
         // From here on an end asked of the process closes the game the way its window does, keeping its progress.
-        using var quitSignals = new QuitSignals();
+        // Taken on a pool thread: listening for signals costs milliseconds that the window need not wait for.
+        Task<QuitSignals> listening = Task.Run(static () => new QuitSignals());
 
         // Before anything else starts: without a display the graphics library fails deep inside and takes the process with it.
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX) is { } noDisplay)
@@ -149,6 +150,7 @@ public static class DesktopApp
             window.Overlay.RecentAnalytics = () => RecentEventNames(analytics);
         }
 
+        using QuitSignals quitSignals = listening.GetAwaiter().GetResult();
         int exit = window.Run(runtime, script, options.Frames, quitSignals);
         if (quitSignals.Received is { } signal)
         {
