@@ -146,17 +146,26 @@ public sealed class ProgramRun : IDisposable
     {
         var text = new System.Text.StringBuilder();
         bool sent = false;
+        Exception? failure = null;
         while (await process.StandardOutput.ReadLineAsync().ConfigureAwait(false) is { } line)
         {
             text.AppendLine(line);
             if (!sent && line.Contains(afterLine, StringComparison.Ordinal))
             {
                 sent = true;
-                GameProcess.Signal(process.Id, signal);
+                try
+                {
+                    GameProcess.Signal(process.Id, signal);
+                }
+                catch (Exception error) when (error is InvalidOperationException or IOException)
+                {
+                    // Read on: a game whose output is no longer drained would stop on a full pipe, not end.
+                    failure = error;
+                }
             }
         }
 
-        return text.ToString();
+        return failure is null ? text.ToString() : throw new InvalidOperationException("the signal was not sent", failure);
     }
 
     private static string? FindOnPath(string tool)
