@@ -68,7 +68,8 @@ public static class DesktopApp
         Task<QuitSignals> listening = Task.Run(static () => new QuitSignals());
 
         // Before anything else starts: without a display the graphics library fails deep inside and takes the process with it.
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX) is { } noDisplay)
+        using var displayCheck = new XDisplayConnection();
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, displayCheck.TryOpen) is { } noDisplay)
         {
             error.WriteLine("feral: " + noDisplay);
             return ExitCodes.Failure;
@@ -117,6 +118,11 @@ public static class DesktopApp
             Abandon(building);
             settings.Close();
             return ExitCodes.Failure;
+        }
+        finally
+        {
+            // The window has its own connection now, or will have none.
+            displayCheck.Dispose();
         }
 
         using DesktopWindow openWindow = window;

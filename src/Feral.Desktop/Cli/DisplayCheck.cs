@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Feral.Desktop.Cli;
 
 /// <summary>
@@ -11,7 +9,7 @@ public static class DisplayCheck
     public const string Advice = "run the game in a desktop session, or under a virtual screen: xvfb-run -a dotnet run --project src/Feral.Desktop";
 
     /// <summary>One line saying what is missing and what to do, or null when a display is there (or cannot be asked about).</summary>
-    /// <param name="canOpen">Opens the named X display and closes it again; null when that cannot be asked.</param>
+    /// <param name="canOpen">Whether the named X display opens (<see cref="XDisplayConnection.TryOpen"/>); null when that cannot be asked.</param>
     public static string? Problem(Func<string, string?> environment, Func<string, bool?> canOpen)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -28,34 +26,5 @@ public static class DisplayCheck
         }
 
         return canOpen(display) == false ? $"the display {display} cannot be opened: " + Advice : null;
-    }
-
-    /// <summary>Asks the X library, when there is one, whether <paramref name="display"/> opens.</summary>
-    public static unsafe bool? CanOpenX(string display)
-    {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out IntPtr library))
-        {
-            return null;
-        }
-
-        // The library stays loaded: the window opens through it next.
-        if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out IntPtr open)
-            || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out IntPtr close))
-        {
-            return null;
-        }
-
-        byte[] name = System.Text.Encoding.UTF8.GetBytes(display + "\0");
-        fixed (byte* text = name)
-        {
-            IntPtr connection = ((delegate* unmanaged<byte*, IntPtr>)open)(text);
-            if (connection == IntPtr.Zero)
-            {
-                return false;
-            }
-
-            _ = ((delegate* unmanaged<IntPtr, int>)close)(connection);
-            return true;
-        }
     }
 }
