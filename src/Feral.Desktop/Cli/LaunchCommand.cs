@@ -67,20 +67,61 @@ public sealed class LaunchCommand
         CustomParser = ParseClock,
     };
 
+    // Stand-ins for the root command's own help and version options, so that a command line asking for either is
+    // known to be one for the root command.
+    private readonly Option<bool> helpAsked = new("--help", "-h", "/h", "-?", "/?");
+    private readonly Option<bool> versionAsked = new("--version");
+
+    private readonly Func<LaunchOptions, int> run;
+    private readonly Command launch;
+    private RootCommand? root;
+
     public LaunchCommand(Func<string, string?> environment, Func<LaunchOptions, int> run)
     {
         this.environment = environment;
+        this.run = run;
         script.AcceptExistingOnly();
-        Root = new RootCommand("Feral: hunt as a wild animal through jungle, snow and desert missions.")
+        launch = new Command("feral") { dataDirectory, seed, size, fullscreen, offline, ads, script, frames, clock, helpAsked, versionAsked };
+        launch.SetAction(result => run(Bind(result)));
+    }
+
+    /// <summary>
+    /// Reads the command line. The library's root command builds its help and version options from .NET's resources,
+    /// some 10 ms of every start before the window opens; so a line is first read against the game's options alone,
+    /// and only one that asks for help or the version, or that has a mistake, is read again by the root command,
+    /// which answers it as it always has.
+    /// </summary>
+    public ParseResult Parse(IReadOnlyList<string> args)
+    {
+        ParseResult plain = launch.Parse(args);
+        bool forRoot = plain.Errors.Count > 0 || plain.GetValue(helpAsked) || plain.GetValue(versionAsked) || HasDirective(plain);
+        return forRoot ? Root.Parse(args) : plain;
+    }
+
+    private static bool HasDirective(ParseResult result)
+    {
+        for (int i = 0; i < result.Tokens.Count; i++)
+        {
+            if (result.Tokens[i].Type == TokenType.Directive)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private RootCommand Root => root ??= BuildRoot();
+
+    private RootCommand BuildRoot()
+    {
+        var built = new RootCommand("Feral: hunt as a wild animal through jungle, snow and desert missions.")
         {
             dataDirectory, seed, size, fullscreen, offline, ads, script, frames, clock,
         };
-        Root.SetAction(result => run(Bind(result)));
+        built.SetAction(result => run(Bind(result)));
+        return built;
     }
-
-    public RootCommand Root { get; }
-
-    public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args);
 
     public LaunchOptions Bind(ParseResult result)
     {

@@ -135,6 +135,24 @@ public sealed class LaunchCommandTests
         Assert.DoesNotContain(result.Errors, error => error.Message.Contains("System.", StringComparison.Ordinal));
     }
 
+    /// <summary>The root command answers help, the version, its directives and mistakes; a line for the game, the game does.</summary>
+    [Theory]
+    [InlineData(true, "--help")]
+    [InlineData(true, "-?")]
+    [InlineData(true, "--seed", "3", "-h")]
+    [InlineData(true, "--version")]
+    [InlineData(true, "[suggest]", "--fr")]
+    [InlineData(true, "--frames", "0")]
+    [InlineData(true, "--colour")]
+    [InlineData(false)]
+    [InlineData(false, "--data-dir", "/tmp/feral-data", "--seed", "-5", "--frames", "3")]
+    public void OnlyALineTheGameCannotPlayIsReadByTheRootCommand(bool byRoot, params string[] args)
+    {
+        ParseResult result = new LaunchCommand(Lookup, _ => 0).Parse(args);
+
+        Assert.Equal(byRoot, result.RootCommandResult.Command is RootCommand);
+    }
+
     private static string? Lookup(string name) => Environment.GetValueOrDefault(name);
 
     private static LaunchOptions Bind(params string[] args)
