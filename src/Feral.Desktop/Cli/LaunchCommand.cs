@@ -81,8 +81,7 @@ public sealed class LaunchCommand
         this.environment = environment;
         this.run = run;
         script.AcceptExistingOnly();
-        launch = new Command("feral") { dataDirectory, seed, size, fullscreen, offline, ads, script, frames, clock, helpAsked, versionAsked };
-        launch.SetAction(result => run(Bind(result)));
+        launch = WithTheGame(new Command("feral") { helpAsked, versionAsked });
     }
 
     /// <summary>
@@ -111,16 +110,19 @@ public sealed class LaunchCommand
         return false;
     }
 
-    private RootCommand Root => root ??= BuildRoot();
+    private RootCommand Root => root ??= WithTheGame(new RootCommand("Feral: hunt as a wild animal through jungle, snow and desert missions."));
 
-    private RootCommand BuildRoot()
+    /// <summary>Adds the game's options to <paramref name="command"/> and makes it start the game.</summary>
+    private T WithTheGame<T>(T command)
+        where T : Command
     {
-        var built = new RootCommand("Feral: hunt as a wild animal through jungle, snow and desert missions.")
+        foreach (Option option in (Option[])[dataDirectory, seed, size, fullscreen, offline, ads, script, frames, clock])
         {
-            dataDirectory, seed, size, fullscreen, offline, ads, script, frames, clock,
-        };
-        built.SetAction(result => run(Bind(result)));
-        return built;
+            command.Options.Add(option);
+        }
+
+        command.SetAction(result => run(Bind(result)));
+        return command;
     }
 
     public LaunchOptions Bind(ParseResult result)
