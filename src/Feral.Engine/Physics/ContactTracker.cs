@@ -9,9 +9,13 @@ namespace Feral.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
+    // Room for a level's busiest moment (a herd bunching up): tables grown in the middle of play would allocate
+    // in a frame of it.
+    private const int RoomForPairs = 128;
+
     private readonly Runtime runtime;
-    private readonly Dictionary<long, ContactPair> pairs = [];
-    private readonly List<ContactEvent> stepEvents = [];
+    private readonly Dictionary<long, ContactPair> pairs = new(RoomForPairs);
+    private readonly List<ContactEvent> stepEvents = new(RoomForPairs);
     private readonly Stack<List<ContactEvent>> spareLists = new();
     private int step;
 

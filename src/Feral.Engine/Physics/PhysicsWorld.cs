@@ -25,7 +25,9 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> bodies = [];
     private readonly SpatialHash hash = new(DefaultCellSize);
     private readonly ContactTracker contacts;
-    private readonly List<Collider> stepCandidates = [];
+
+    // Sized for a crowd from the start, as the contact tables are: grown in the middle of play it would allocate.
+    private readonly List<Collider> stepCandidates = new(64);
     private readonly List<Collider> zones = [];
     private readonly List<Collider> zoneTargets = [];
     private int nextId = 1;
