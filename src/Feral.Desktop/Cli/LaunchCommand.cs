@@ -87,8 +87,8 @@ public sealed class LaunchCommand
     /// <summary>
     /// Reads the command line. The library's root command builds its help and version options from .NET's resources,
     /// some 10 ms of every start before the window opens; so a line is first read against the game's options alone,
-    /// and only one that asks for help or the version, or that has a mistake, is read again by the root command,
-    /// which answers it as it always has.
+    /// and only one that asks for help or the version, holds a directive or has a mistake is read again by the root
+    /// command, which answers it as it always has.
     /// </summary>
     public ParseResult Parse(IReadOnlyList<string> args)
     {
