@@ -45,7 +45,7 @@ public sealed class GeometryMergerTests
     [InlineData(0.1f, 60f, 20, Roundness.Fewest)]
     [InlineData(5f, 2f, 20, 20)]
     [InlineData(5f, 2f, 8, 8)]
-    [InlineData(0.4f, 32f, 20, 10)]
+    [InlineData(0.4f, 32f, 20, 8)]
     public void RoundShapesHaveAsManySegmentsAsTheirSizeOnScreenNeeds(float radius, float distance, int most, int expected)
     {
         Assert.Equal(expected, Roundness.For(radius, distance, most));

@@ -139,8 +139,8 @@ public sealed class StaticSceneTests
         StaticChunk stones = Assert.Single(scene.Chunks, c => c.Members[0].Renderer == pebble);
         float radius = bush.Members[0].Radius;
 
-        // Half a pixel of the pebble's 0.05 error is seen up to 0.05 × 623 × 2 ≈ 62 m away.
-        const float StandInSeenUpTo = 0.05f * Roundness.ReferenceFocal * 2f;
+        // The pebble's 0.05 error is a pixel or more up to 0.05 × 623 ≈ 31 m away.
+        const float StandInSeenUpTo = 0.05f * Roundness.ReferenceFocal / Roundness.Tolerance;
         int previous = int.MaxValue;
         foreach (float nearest in new[] { 0f, 5f, 16f, 20f, 33f, 50f, 60f, 70f, 100f, 150f, 300f })
         {
