@@ -6,10 +6,7 @@ namespace Feral.Desktop.Rendering;
 /// <param name="EyeRay">Maps a pixel to the view ray through it at unit depth: x and y scale the pixel's position,
 /// z and w are added (see <see cref="Rendering.EyeRay"/>).</param>
 public readonly record struct LightingState(
-    Vector3 LightDirection,
-    Vector3 LightColor,
-    Vector3 AmbientColor,
-    Vector3 SkyColor,
+    SunLight Sun,
     Vector3 FogColor,
     float FogDensity,
     Vector4 EyeRay,

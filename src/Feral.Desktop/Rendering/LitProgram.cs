@@ -1,10 +1,11 @@
+using System.Globalization;
 using System.Reflection;
 using Raylib_cs;
 
 namespace Feral.Desktop.Rendering;
 
-/// <summary>One compiled variant of the lit shader (plain or instanced, sampling a texture or not), its uniforms and
-/// the material drawn with it.</summary>
+/// <summary>One compiled variant of the lit shader (plain or instanced, sampling a texture or not, or taking the light
+/// baked into the vertex colours), its uniforms and the material drawn with it.</summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
     private readonly int lightDirection;
@@ -21,9 +22,10 @@ internal sealed unsafe class LitProgram : IDisposable
     private Material material;
     private bool disposed;
 
-    public LitProgram(bool instanced, bool textured)
+    public LitProgram(bool instanced, bool textured, bool prelit)
     {
-        string defines = textured ? "#define TEXTURED\n" : string.Empty;
+        string defines = (textured ? "#define TEXTURED\n" : string.Empty)
+            + (prelit ? string.Create(CultureInfo.InvariantCulture, $"#define PRELIT\n#define BAKED_RANGE {SunLight.BakedRange:0.0###}\n") : string.Empty);
         Shader = Raylib.LoadShaderFromMemory(Source(instanced ? "lit_instanced.vs" : "lit.vs", defines), Source("lit.fs", defines));
         if (instanced)
         {
@@ -58,10 +60,10 @@ internal sealed unsafe class LitProgram : IDisposable
 
     public void SetEnvironment(in LightingState state)
     {
-        Raylib.SetShaderValue(Shader, lightDirection, state.LightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightColor, state.LightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambientColor, state.AmbientColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, skyColor, state.SkyColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightDirection, state.Sun.Direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightColor, state.Sun.Color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientColor, state.Sun.Ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, skyColor, state.Sun.Sky, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogColor, state.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogDensity, state.FogDensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, eyeRay, state.EyeRay, ShaderUniformDataType.Vec4);

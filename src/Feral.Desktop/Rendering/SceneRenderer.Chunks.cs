@@ -78,8 +78,17 @@ public sealed partial class SceneRenderer
                 continue;
             }
 
-            plain.SetUnlit(look.Unlit);
-            Raylib_cs.Material material = plain.Material(Raylib_cs.Color.White, textures.Get(look.Texture));
+            Raylib_cs.Material material;
+            if (look.BakesLight && statics.BakedWith is not null)
+            {
+                material = plain.BakedLightMaterial(textures.White);
+            }
+            else
+            {
+                plain.SetUnlit(look.Unlit);
+                material = plain.Material(Raylib_cs.Color.White, textures.Get(look.Texture));
+            }
+
             for (int p = 0; p < parts.Count; p++)
             {
                 Raylib.DrawMesh(parts[p].Mesh, material, Matrix4x4.Identity);

@@ -21,8 +21,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// </summary>
     public const int InstancingThreshold = 64;
 
-    private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.35f));
-
     private readonly MeshCache meshes;
     private readonly TextureCache textures;
     private readonly LitShader plain;
@@ -97,9 +95,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         ClearBatches();
         Stats.Renderers = world.Renderers.Count + world.StaticRenderers.Count;
         Collect(world.Renderers, quality, frustum, position, far);
+        SunLight sun = SunLight.Of(world);
         if (!DrawAsBuilt)
         {
-            statics.Update(world, quality);
+            // The squares never move and the sun stays put: their light is worked out once, not per vertex and frame.
+            statics.Update(world, quality, world.StaticRenderers.Count > 0 && plain.DrawsBakedLight ? sun : null);
             Collect(statics.Loose, quality, frustum, position, far);
             CullChunks(quality, frustum, position, far);
         }
@@ -110,7 +110,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
-        SetLighting(world, environment, EyeRay.For(fov, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), far);
+        SetLighting(sun, environment, EyeRay.For(fov, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), far);
 
         // Moving things first: the animal in front hides much of what follows, and a software GPU skips hidden pixels.
         DrawBatches(quality, transparent: false);
@@ -281,24 +281,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
-    private void SetLighting(RenderWorld world, RenderEnvironment environment, Vector4 eyeRay, float far)
+    private void SetLighting(SunLight sun, RenderEnvironment environment, Vector4 eyeRay, float far)
     {
-        Light? sun = null;
-        for (int i = 0; i < world.Lights.Count; i++)
-        {
-            if (sun is null || world.Lights[i].Intensity > sun.Intensity)
-            {
-                sun = world.Lights[i];
-            }
-        }
-
-        Vector3 direction = sun is null ? DefaultSunDirection : Vector3.Normalize(sun.Transform.Forward);
-        Vector3 color = sun is null ? new Vector3(0.85f) : sun.Color.ToVector3() * sun.Intensity;
         var state = new LightingState(
-            direction,
-            color,
-            environment.AmbientColor.ToVector3(),
-            environment.SkyColor.ToVector3(),
+            sun,
             environment.FogColor.ToVector3(),
             environment.FogDensity,
             eyeRay,

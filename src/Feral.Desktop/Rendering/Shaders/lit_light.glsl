@@ -8,7 +8,8 @@ out vec4 fragShade;
 
 // Light is worked out per vertex and folded into the vertex colour: on a software GPU the pixels and the values
 // carried to them are the cost, and the game's shapes are low-poly, one colour a face, lit by one far sun. Fog stays
-// per pixel (lit.fs), which is exact across a long slab seen from its side.
+// per pixel (lit.fs), which is exact across a long slab seen from its side. SunLight.On does the same sums on the CPU
+// for what is baked.
 void shade(vec3 normal, vec4 color)
 {
     if (unlit > 0.5)

@@ -6,7 +6,8 @@ namespace Feral.Desktop.Rendering.Static;
 
 /// <summary>
 /// The static renderers merged into a few meshes per ground square, built when a level's objects are enabled. A
-/// square is rebuilt when one of its objects is enabled, disabled or destroyed, and when the quality level changes;
+/// square is rebuilt when one of its objects is enabled, disabled or destroyed, and when the quality level or the
+/// sun baked into its colours changes;
 /// an object that moves or changes its look leaves merging for good and is drawn on its own (<see cref="Loose"/>).
 /// </summary>
 public sealed class StaticScene : IDisposable
@@ -37,6 +38,7 @@ public sealed class StaticScene : IDisposable
     private int sync;
     private int segments = -1;
     private float detail = -1;
+    private SunLight? bakedWith;
     private bool dirty;
 
     /// <param name="upload">Sends a merged mesh to the GPU; null where there is none (tests).</param>
@@ -70,13 +72,19 @@ public sealed class StaticScene : IDisposable
     /// <summary>How many times a chunk was merged, for tests and the overlay.</summary>
     public int Builds { get; private set; }
 
+    /// <summary>The light baked into the lit, untextured squares' colours; null when they carry none.</summary>
+    public SunLight? BakedWith => bakedWith;
+
     /// <summary>Called every drawn frame before culling: catches up with the world and rebuilds what changed.</summary>
-    public void Update(RenderWorld world, QualityPreset quality)
+    /// <param name="sun">The light to bake into the lit, untextured squares; null to bake none. The squares are
+    /// rebuilt when it changes.</param>
+    public void Update(RenderWorld world, QualityPreset quality, SunLight? sun)
     {
-        if (quality.Segments != segments || quality.Detail != detail)
+        if (quality.Segments != segments || quality.Detail != detail || sun != bakedWith)
         {
             segments = quality.Segments;
             detail = quality.Detail;
+            bakedWith = sun;
             MarkAllDirty();
         }
 
@@ -388,6 +396,16 @@ public sealed class StaticScene : IDisposable
         {
             min = Vector3.Min(min, positions[i]);
             max = Vector3.Max(max, positions[i]);
+        }
+
+        if (bakedWith is { } sun && chunk.Key.Look.BakesLight)
+        {
+            List<uint> colors = merged.Colors;
+            List<Vector3> normals = merged.Normals;
+            for (int i = 0; i < colors.Count; i++)
+            {
+                colors[i] = sun.Bake(colors[i], normals[i]);
+            }
         }
 
         chunk.AddPart(upload(merged), kept, merged.VertexCount);

@@ -113,7 +113,7 @@ public sealed class StaticSceneTests
             Static("Pebble", MeshShape.Cube, new Vector3(i % 20 * 1.3f, 0, i / 20 * 1.3f), Red);
         }
 
-        scene.Update(host.Runtime.Rendering, QualityPreset.For(level));
+        scene.Update(host.Runtime.Rendering, QualityPreset.For(level), null);
 
         int kept = 0;
         foreach (StaticChunk chunk in scene.Chunks)
@@ -183,6 +183,35 @@ public sealed class StaticSceneTests
         Assert.Equal(chunk.VertexCount, uploads.Take(fullParts).Sum(g => g.VertexCount));
     }
 
+    [Fact]
+    public void LitUntexturedSquaresCarryTheSunInTheirColoursAndAreBuiltAgainWhenItChanges()
+    {
+        Static("Lit", MeshShape.Cube, new Vector3(2, 0, 2), new Material(new Color(40, 200, 255)));
+        Static("Glow", MeshShape.Cube, new Vector3(4, 0, 2), new Material(Green.Color) { Unlit = true });
+        var noon = new SunLight(-Vector3.UnitY, new Vector3(0.8f), new Vector3(0.3f), new Vector3(0.4f));
+        scene.Update(host.Runtime.Rendering, High, noon);
+
+        // Facing the sun: 0.3 × 0.7 + 0.4 × 0.25 of ambient and all 0.8 of the sun, 1.11 in all; facing down, 0.21.
+        // Stored halved, so the blue channel's 283 survives its byte.
+        MeshGeometry lit = Merged(new Vector3(2.5f, 0.5f, 2.5f));
+        Assert.Equal(new Color(22, 111, 142).Pack(), ColourFacing(lit, Vector3.UnitY));
+        Assert.Equal(new Color(4, 21, 27).Pack(), ColourFacing(lit, -Vector3.UnitY));
+        Assert.All(Merged(new Vector3(4.5f, 0.5f, 2.5f)).Colors, c => Assert.Equal(Green.Color.Pack(), c));
+        Assert.Equal(noon, scene.BakedWith);
+
+        int builds = scene.Builds;
+        scene.Update(host.Runtime.Rendering, High, noon);
+        Assert.Equal(builds, scene.Builds);
+
+        scene.Update(host.Runtime.Rendering, High, noon with { Color = new Vector3(0.4f) });
+        Assert.Equal(builds + 2, scene.Builds);
+        Assert.Equal(new Color(14, 71, 91).Pack(), ColourFacing(Merged(new Vector3(2.5f, 0.5f, 2.5f)), Vector3.UnitY));
+
+        scene.Update(host.Runtime.Rendering, High, null);
+        Assert.Null(scene.BakedWith);
+        Assert.Equal(new Color(40, 200, 255).Pack(), ColourFacing(Merged(new Vector3(2.5f, 0.5f, 2.5f)), Vector3.UnitY));
+    }
+
     private MeshRenderer Static(string name, MeshShape shape, Vector3 at, Material material)
     {
         GameObject part = host.Runtime.CreateObject(name, at);
@@ -206,7 +235,13 @@ public sealed class StaticSceneTests
         return new MeshData(name, positions, Array.ConvertAll(positions, _ => Vector3.UnitY), Array.ConvertAll(positions, _ => Color.White), [0, 4, 1, 1, 4, 2, 2, 4, 3, 3, 4, 0]);
     }
 
-    private void Update() => scene.Update(host.Runtime.Rendering, High);
+    private static uint ColourFacing(MeshGeometry geometry, Vector3 normal) =>
+        geometry.Colors[geometry.Normals.FindIndex(n => Vector3.Distance(n, normal) < 1e-4f)];
+
+    /// <summary>The last merged mesh that holds the point.</summary>
+    private MeshGeometry Merged(Vector3 point) => uploads.FindLast(g => g.Positions.Contains(point))!;
+
+    private void Update() => scene.Update(host.Runtime.Rendering, High, null);
 
     private GpuMesh? Upload(MeshGeometry geometry)
     {
