@@ -24,10 +24,20 @@ foreach (string spec in levels)
 {
     string[] parts = spec.Split(':');
     (string mode, string level) = (parts[0], parts.Length > 1 ? parts[1] : "1");
-    Dictionary<string, double> bare = Median(Runs, () => Child.Values(Child.Run(self, "bare", mode, level)));
-    Dictionary<string, double> program = Median(Runs, () => Child.Values(Child.Run(self, "program", mode, level)));
+    // Bare and program runs take turns, so a machine that slows down or speeds up over the minutes weighs on both alike.
+    var bareRuns = new List<Dictionary<string, double>>();
+    var programRuns = new List<Dictionary<string, double>>();
+    for (int i = 0; i < Runs; i++)
+    {
+        bareRuns.Add(Child.Values(Child.Run(self, "bare", mode, level)));
+        programRuns.Add(Child.Values(Child.Run(self, "program", mode, level)));
+    }
+
+    string pairs = string.Join(", ", bareRuns.Zip(programRuns, (b, p) => (p["fps"] / b["fps"]).ToString("0.00", invariant)));
+    Dictionary<string, double> bare = Median(bareRuns);
+    Dictionary<string, double> program = Median(programRuns);
     output.WriteLine(string.Create(invariant, $"{mode} level {level}: {program["renderers"]:0} mesh renderers in the scene, {program["drawn"]:0} drawn in {program["calls"]:0} draw calls ({program["instanced"]:0} instanced); bare loop {bare["primitives"]:0} primitives; limit one mesh of {program["vertices"]:0} vertices"));
-    output.WriteLine(string.Create(invariant, $"  bare {bare["fps"],6:0.0} fps | program {program["fps"],6:0.0} fps | limit {program["limit"],6:0.0} fps | program/bare {program["fps"] / bare["fps"]:0.00} | program/limit {program["fps"] / program["limit"]:0.00}"));
+    output.WriteLine(string.Create(invariant, $"  bare {bare["fps"],6:0.0} fps | program {program["fps"],6:0.0} fps | limit {program["limit"],6:0.0} fps | program/bare {program["fps"] / bare["fps"]:0.00} (run by run {pairs}) | program/limit {program["fps"] / program["limit"]:0.00}"));
     output.WriteLine(string.Create(invariant, $"  allocated per frame: drawing {program["drawBytes"]:0} B, whole frame (game and drawing) {program["frameBytes"]:0} B"));
 }
 
@@ -63,17 +73,12 @@ output.WriteLine(string.Create(invariant, $"peak memory: program {peak:0} MB fro
 output.WriteLine("  where the program's memory goes: " + Child.Line(played, "Memory: "));
 return 0;
 
-// Median of each value over the runs, the runs ordered by their frame rate.
-static Dictionary<string, double> Median(int runs, Func<Dictionary<string, double>> measure)
+// The run of median frame rate.
+static Dictionary<string, double> Median(List<Dictionary<string, double>> runs)
 {
-    var results = new List<Dictionary<string, double>>();
-    for (int i = 0; i < runs; i++)
-    {
-        results.Add(measure());
-    }
-
-    results.Sort((a, b) => a["fps"].CompareTo(b["fps"]));
-    return results[runs / 2];
+    var sorted = new List<Dictionary<string, double>>(runs);
+    sorted.Sort((a, b) => a["fps"].CompareTo(b["fps"]));
+    return sorted[sorted.Count / 2];
 }
 
 static double Middle(List<double> values)
