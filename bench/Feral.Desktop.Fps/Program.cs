@@ -6,7 +6,7 @@ using Feral.Desktop.Fps;
 // program, and the limit (all it drew as one mesh in one draw) — the program's allocations per frame, and its start-up
 // and peak memory against a bare Raylib-cs program opening the same window. Each measurement runs in its own process.
 // Arguments: the levels to measure as MODE:LEVEL (1-based; default jungle:1 jungle:10 snow:5 desert:5).
-const int Runs = 3;
+const int Runs = 5;
 TextWriter output = Console.Out;
 var invariant = CultureInfo.InvariantCulture;
 
