@@ -79,7 +79,7 @@ public sealed partial class SceneRenderer
             }
 
             Raylib_cs.Material material;
-            if (look.BakesLight && statics.BakedWith is not null)
+            if (statics.CarriesLight(look))
             {
                 material = plain.BakedLightMaterial(textures.White);
             }

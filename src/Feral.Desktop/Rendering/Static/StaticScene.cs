@@ -72,8 +72,8 @@ public sealed class StaticScene : IDisposable
     /// <summary>How many times a chunk was merged, for tests and the overlay.</summary>
     public int Builds { get; private set; }
 
-    /// <summary>The light baked into the lit, untextured squares' colours; null when they carry none.</summary>
-    public SunLight? BakedWith => bakedWith;
+    /// <summary>Whether squares of this look carry their light in their colours (lit, untextured, and a sun given).</summary>
+    public bool CarriesLight(ChunkLook look) => bakedWith is not null && look.BakesLight;
 
     /// <summary>Called every drawn frame before culling: catches up with the world and rebuilds what changed.</summary>
     /// <param name="sun">The light to bake into the lit, untextured squares; null to bake none. The squares are
@@ -398,8 +398,9 @@ public sealed class StaticScene : IDisposable
             max = Vector3.Max(max, positions[i]);
         }
 
-        if (bakedWith is { } sun && chunk.Key.Look.BakesLight)
+        if (CarriesLight(chunk.Key.Look))
         {
+            SunLight sun = bakedWith!.Value;
             List<uint> colors = merged.Colors;
             List<Vector3> normals = merged.Normals;
             for (int i = 0; i < colors.Count; i++)

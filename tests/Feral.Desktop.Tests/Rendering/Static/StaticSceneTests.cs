@@ -197,7 +197,8 @@ public sealed class StaticSceneTests
         Assert.Equal(new Color(22, 111, 142).Pack(), ColourFacing(lit, Vector3.UnitY));
         Assert.Equal(new Color(4, 21, 27).Pack(), ColourFacing(lit, -Vector3.UnitY));
         Assert.All(Merged(new Vector3(4.5f, 0.5f, 2.5f)).Colors, c => Assert.Equal(Green.Color.Pack(), c));
-        Assert.Equal(noon, scene.BakedWith);
+        Assert.True(scene.CarriesLight(ChunkLook.Of(new Material(Red.Color))));
+        Assert.False(scene.CarriesLight(ChunkLook.Of(new Material(Red.Color) { Unlit = true })));
 
         int builds = scene.Builds;
         scene.Update(host.Runtime.Rendering, High, noon);
@@ -208,7 +209,7 @@ public sealed class StaticSceneTests
         Assert.Equal(new Color(14, 71, 91).Pack(), ColourFacing(Merged(new Vector3(2.5f, 0.5f, 2.5f)), Vector3.UnitY));
 
         scene.Update(host.Runtime.Rendering, High, null);
-        Assert.Null(scene.BakedWith);
+        Assert.False(scene.CarriesLight(ChunkLook.Of(new Material(Red.Color))));
         Assert.Equal(new Color(40, 200, 255).Pack(), ColourFacing(Merged(new Vector3(2.5f, 0.5f, 2.5f)), Vector3.UnitY));
     }
 
