@@ -14,6 +14,9 @@ public sealed class MissionHud : Component
 
     /// <summary>The group of the action controls.</summary>
     public GameObject? actions;
+
+    /// <summary>The way to the prey, which no panel should carry.</summary>
+    public GameObject? pointer;
     public GameObject? objective;
     public GameObject? cutScene;
     public GameObject?[] panels = [];
@@ -33,6 +36,7 @@ public sealed class MissionHud : Component
         bool cutScenePlays = cutScene is { ActiveSelf: true };
         Show(playHud, !cutScenePlays);
         Show(actions, !panelOpen);
+        Show(pointer, !panelOpen);
         if (panelOpen)
         {
             Show(objective, false);

@@ -56,6 +56,12 @@ public static class StoredKeys
     /// <summary>1 on, 2 off: the music switch.</summary>
     public const string Music = "Music";
 
+    /// <summary>1 on (also when absent), 2 off: the arrow that points the way to the prey during a mission.</summary>
+    public const string PreyArrow = "preyArrow";
+
+    public const int PreyArrowOn = 1;
+    public const int PreyArrowOff = 2;
+
     /// <summary>The daily calendar's current day of the week, 0 to 6.</summary>
     public const string LastClaimedDay = "lastClaimedDay";
 

@@ -15,13 +15,16 @@ internal static class GameplayHud
 {
     public const string PlayHudName = "PlayHud";
     public const string KillTargetName = "KillTarget";
+    public const string PreyPointerName = "PreyPointer";
 
     private static readonly string[] ActionLabels = ["BITE", "CLAW", "POUNCE"];
 
     public static GameObject Build(Runtime runtime, KZ_GameController controller, AnimalController animal)
     {
-        GameObject canvas = UiKit.CreateCanvas(runtime, "HUD").GameObject;
+        Canvas hud = UiKit.CreateCanvas(runtime, "HUD");
+        GameObject canvas = hud.GameObject;
         GameObject play = UiKit.Group(canvas, PlayHudName, UiLayout.Stretch());
+        BuildPointer(hud, play);
         Game_Dialogues ui = controller.Game_Elements;
 
         ui.Timer = UiKit.Panel(play, "Timer", UiLayout.At(Anchors.Top, new Vector2(0f, BannerStrip.Below), new Vector2(190f, 64f)), Theme.PanelBack, 20f);
@@ -49,6 +52,33 @@ internal static class GameplayHud
         BuildObjective(runtime, play, ui);
         controller.action = BuildActions(play, animal);
         return canvas;
+    }
+
+    /// <summary>The prey pointer under everything else of the play screen: "PreyArrow", "PreyDistance", "PreyMarker", "PreyHint".</summary>
+    private static void BuildPointer(Canvas hud, GameObject play)
+    {
+        GameObject group = UiKit.Group(play, PreyPointerName, UiLayout.Stretch());
+        PreyPointer pointer = group.AddComponent<PreyPointer>();
+        pointer.canvas = hud;
+        pointer.arrow = Floating(UiKit.Image(group, "PreyArrow", default, Color.White, PointerArt.Arrow(0)), new Vector2(72f, 72f));
+        pointer.distanceLabel = Floating(UiKit.Label(group, "PreyDistance", default, "999 m", 26f, Theme.Text, bold: true), new Vector2(110f, 36f));
+        pointer.marker = Floating(UiKit.Image(group, "PreyMarker", default, Color.White, PointerArt.Marker()), new Vector2(34f, 34f));
+        pointer.hint = UiKit.Label(group, "PreyHint", UiLayout.At(Anchors.Top, new Vector2(0f, BannerStrip.Below + 120f), new Vector2(760f, 44f)), "Follow the arrow to find your prey", 30f, Theme.Accent, bold: true);
+        pointer.hint.Outline = true;
+    }
+
+    /// <summary>A widget placed by its middle at a point of the canvas, as the pointer moves it.</summary>
+    private static T Floating<T>(T widget, Vector2 size)
+        where T : Graphic
+    {
+        new UiLayout(Anchors.TopLeft, Anchors.TopLeft, Anchors.Center, Vector2.Zero, size).ApplyTo(widget.GetComponent<UiRect>()!);
+        widget.RaycastTarget = false;
+        if (widget is UiText text)
+        {
+            text.Outline = true;
+        }
+
+        return widget;
     }
 
     private static void BuildObjective(Runtime runtime, GameObject canvas, Game_Dialogues ui)

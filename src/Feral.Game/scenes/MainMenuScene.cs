@@ -85,6 +85,12 @@ internal static class MainMenuScene
         Offer(panel, "HuntOffer", -280f, IconKind.Coin, Theme.Coin, "HUNT", "Every won level pays coins, more for harder hunts.");
         Offer(panel, "VideoOffer", 0f, IconKind.Video, Theme.Primary, "DOUBLE", "Watch a video after a win to double its reward.");
         Offer(panel, "GemOffer", 280f, IconKind.Gem, Theme.Gem, "GEMS", "The toughest levels pay gems for rare animals.");
+        RowLabel(panel, "PreyArrowLabel", 420f, "PREY ARROW");
+        PreyArrowSwitch arrow = dialog.AddComponent<PreyArrowSwitch>();
+        var at = UiLayout.At(Anchors.TopRight, new Vector2(-372f, 420f), new Vector2(150f, 64f));
+        arrow.arrowOnBtn = SceneKit.Wire(UiKit.Button(panel, "arrowOnBtn", at, "ON", Theme.Accent, 26f), arrow.arrowOff).GameObject;
+        arrow.arrowOffBtn = SceneKit.Wire(UiKit.Button(panel, "arrowOffBtn", at, "OFF", Theme.PanelDark, 26f), arrow.arrowOn).GameObject;
+
         MenuSceneKit.CloseButton(panel, dialog, menu.playBtnSound);
         return dialog;
     }
@@ -99,7 +105,7 @@ internal static class MainMenuScene
 
     private static GameObject SettingsPanel(GameObject root, KZ_MainMenu menu, SoundsImplementationManger switches)
     {
-        GameObject panel = MenuSceneKit.Dialog(root, "SettingDialogue", new Vector2(700f, 430f), "SETTINGS", Theme.Primary, out GameObject dialog);
+        GameObject panel = MenuSceneKit.Dialog(root, "SettingDialogue", new Vector2(700f, 520f), "SETTINGS", Theme.Primary, out GameObject dialog);
         KZ_GraphicSetting graphics = dialog.AddComponent<KZ_GraphicSetting>();
 
         RowLabel(panel, "GraphicsLabel", 110f, "GRAPHICS");
@@ -114,6 +120,12 @@ internal static class MainMenuScene
         switches.soundOffBtn = SceneKit.Wire(buttons.SoundOffBtn, switches.soundOff).GameObject;
         switches.MusicOnBtn = SceneKit.Wire(buttons.MusicOnBtn, switches.MusicOn).GameObject;
         switches.MusicOffBtn = SceneKit.Wire(buttons.MusicOffBtn, switches.MusicOff).GameObject;
+
+        RowLabel(panel, "PreyArrowLabel", 420f, "PREY ARROW");
+        PreyArrowSwitch arrow = dialog.AddComponent<PreyArrowSwitch>();
+        var at = UiLayout.At(Anchors.TopRight, new Vector2(-372f, 420f), new Vector2(150f, 64f));
+        arrow.arrowOnBtn = SceneKit.Wire(UiKit.Button(panel, "arrowOnBtn", at, "ON", Theme.Accent, 26f), arrow.arrowOff).GameObject;
+        arrow.arrowOffBtn = SceneKit.Wire(UiKit.Button(panel, "arrowOffBtn", at, "OFF", Theme.PanelDark, 26f), arrow.arrowOn).GameObject;
 
         MenuSceneKit.CloseButton(panel, dialog, menu.playBtnSound);
         return dialog;
