@@ -1,5 +1,6 @@
 using System.Globalization;
 using Feral.Game.Ads;
+using Feral.Game.Creatures;
 using Feral.Game.Platform;
 using Feral.Game.Platform.Services;
 using Feral.Game.Save;
@@ -20,6 +21,7 @@ public sealed partial class KZ_GameController
     protected override void OnCreate()
     {
         instance = this;
+        DamageManager.Killed += RecordKill;
         env?.SetActive(true);
         Player?.SetActive(true);
     }

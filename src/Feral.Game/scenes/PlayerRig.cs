@@ -4,6 +4,7 @@ using Feral.Game.Mission;
 using Feral.Game.Platform;
 using Feral.Game.Platform.Player;
 using Feral.Game.Save;
+using Feral.Game.Creatures;
 
 namespace Feral.Game.SceneBuilders;
 
