@@ -1,7 +1,6 @@
 using System.Globalization;
 using Feral.Game.Ads;
 using Feral.Game.Creatures;
-using Feral.Game.Platform;
 using Feral.Game.Platform.Services;
 using Feral.Game.Save;
 using Feral.Game.Sound;

@@ -1,6 +1,5 @@
 using Feral.Engine.Physics;
 using Feral.Game.Content;
-using Feral.Engine.Ui;
 using Feral.Game.Creatures;
 
 namespace Feral.Game.Mission;
