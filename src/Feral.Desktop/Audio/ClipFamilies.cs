@@ -22,6 +22,8 @@ public static class ClipFamilies
         ("music", ClipFamily.MenuMusic),
         ("click", ClipFamily.Click),
         ("roar", ClipFamily.Roar),
+        ("miss", ClipFamily.Miss),
+        ("hit", ClipFamily.Hit),
     ];
 
     /// <summary>The family for <paramref name="name"/>; false (and <see cref="ClipFamily.Click"/>) when no prefix matches.</summary>

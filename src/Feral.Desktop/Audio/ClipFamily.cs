@@ -12,6 +12,8 @@ public enum ClipFamily
     Click,
     Click2,
     Attack,
+    Hit,
+    Miss,
     Roar,
     Creature,
     Voice,

@@ -45,6 +45,7 @@ internal static class CreatureKit
         health.HeadShotScore = species.HeadHitPoints;
         health.deadbody = [deadBody];
         creature.AddComponent<CreatureGait>();
+        creature.AddComponent<HitFlash>();
         AddHitZones(creature, species.Body, health);
     }
 

@@ -72,6 +72,7 @@ internal static class HerdKit
         health.HeadShotScore = species.HeadHitPoints;
         health.deadbody = [deadBody];
         CreatureKit.AddHitZones(grazer, shape, health);
+        grazer.AddComponent<HitFlash>();
         IgnoreHerdMates(grazer);
 
         // The alarm's own kinematic body keeps its contacts away from the creature's health, which a bullet would kill.

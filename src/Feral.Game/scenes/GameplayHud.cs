@@ -15,6 +15,7 @@ internal static class GameplayHud
     public const string PlayHudName = "PlayHud";
     public const string KillTargetName = "KillTarget";
     public const string PreyPointerName = "PreyPointer";
+    public const string HitMarksName = "HitMarks";
 
     private static readonly string[] ActionLabels = ["BITE", "CLAW", "POUNCE"];
 
@@ -24,6 +25,7 @@ internal static class GameplayHud
         GameObject canvas = hud.GameObject;
         GameObject play = UiKit.Group(canvas, PlayHudName, UiLayout.Stretch());
         BuildPointer(hud, play);
+        BuildHitMarks(hud, play);
         Game_Dialogues ui = controller.Game_Elements;
 
         ui.Timer = UiKit.Panel(play, "Timer", UiLayout.At(Anchors.Top, new Vector2(0f, BannerStrip.Below), new Vector2(190f, 64f)), Theme.PanelBack, 20f);
@@ -64,6 +66,39 @@ internal static class GameplayHud
         pointer.marker = Floating(UiKit.Image(group, "PreyMarker", default, Color.White, PointerArt.Marker()), new Vector2(34f, 34f));
         pointer.hint = UiKit.Label(group, "PreyHint", UiLayout.At(Anchors.Top, new Vector2(0f, BannerStrip.Below + 120f), new Vector2(760f, 44f)), "Follow the arrow to find your prey", 30f, Theme.Accent, bold: true);
         pointer.hint.Outline = true;
+    }
+
+    /// <summary>
+    /// The marks of the fight over the world, pooled: "HitMarks" with the floating words ("Word0".."Word7") and the
+    /// health bars ("HealthBar0".."HealthBar3"), the feedback of the strikes and the creatures' "!" and "?".
+    /// </summary>
+    private static void BuildHitMarks(Canvas hud, GameObject play)
+    {
+        GameObject group = UiKit.Group(play, HitMarksName, UiLayout.Stretch());
+        FloatingLabels words = group.AddComponent<FloatingLabels>();
+        words.canvas = hud;
+        words.labels = new UiText[8];
+        for (int i = 0; i < words.labels.Length; i++)
+        {
+            words.labels[i] = Floating(UiKit.Label(group, "Word" + i, default, "+0123456789HEAD!MISS?", 34f, Color.White, bold: true), new Vector2(200f, 48f));
+        }
+
+        HealthBars bars = group.AddComponent<HealthBars>();
+        bars.canvas = hud;
+        bars.fills = new UiImage[4];
+        for (int i = 0; i < bars.fills.Length; i++)
+        {
+            UiImage fill = UiKit.Bar(group, "HealthBar" + i, default, Theme.Danger, Theme.PanelDark);
+            Floating(fill.Transform.Parent!.GameObject.GetComponent<UiImage>()!, new Vector2(96f, 14f)).CornerRadius = 7f;
+            fill.CornerRadius = 4f;
+            bars.fills[i] = fill;
+        }
+
+        HitFeedback feedback = group.AddComponent<HitFeedback>();
+        feedback.labels = words;
+        feedback.bars = bars;
+        feedback.audio = group.AddComponent<AudioSource>();
+        group.AddComponent<ChaseAlerts>().labels = words;
     }
 
     /// <summary>A widget placed by its middle at a point of the canvas, as the pointer moves it.</summary>

@@ -28,6 +28,8 @@ public static class ClipSynthesizer
             ClipFamily.Click => Blip(1800, 0.05, hash),
             ClipFamily.Click2 => Blip(900, 0.08, hash),
             ClipFamily.Attack => Attack(variation, hash),
+            ClipFamily.Hit => Thud(variation, hash),
+            ClipFamily.Miss => Whoosh(variation, hash),
             ClipFamily.Roar => Growl(95 - (20 * variation), 1.3, hash),
             ClipFamily.Creature => Growl(140 + (160 * variation), 0.5 + (0.4 * variation), hash),
             _ => Voice(120 + (80 * variation), hash),
@@ -127,6 +129,26 @@ public static class ClipSynthesizer
         bus.AddNoise(0, 0.08, new Envelope(0.02, 0.2, 0, 0.08), 0.7, 0.35 + (0.3 * variation));
         bus.AddNote(0, 0.05, 320 + (80 * variation), Waveform.Saw, new Envelope(0.005, 0.18, 0, 0.05), 0.35, endFrequency: 90);
         return bus.ToClip();
+    }
+
+    /// <summary>A strike that lands: a dull low knock with a short crunch on top; each name its own pitch.</summary>
+    private static SynthClip Thud(double variation, uint seed)
+    {
+        var bus = new SynthBuffer(0.35, SampleRate, wraps: false, seed);
+        double pitch = 150 + (170 * variation);
+        bus.AddNote(0, 0.04, pitch, Waveform.Sine, new Envelope(0.002, 0.16, 0, 0.06), 0.9, endFrequency: pitch * 0.35);
+        bus.AddNote(0, 0.02, pitch * 2.1, Waveform.Square, new Envelope(0.001, 0.05, 0, 0.03), 0.18, endFrequency: pitch);
+        bus.AddNoise(0, 0.03, new Envelope(0.001, 0.06, 0, 0.03), 0.5, 0.45);
+        return bus.ToClip(0.85f);
+    }
+
+    /// <summary>A strike into the air: a soft breath of noise that swells and fades, with no knock.</summary>
+    private static SynthClip Whoosh(double variation, uint seed)
+    {
+        var bus = new SynthBuffer(0.4, SampleRate, wraps: false, seed);
+        bus.AddNoise(0, 0.12, new Envelope(0.08, 0.12, 0.2, 0.12), 0.55, 0.12 + (0.1 * variation));
+        bus.AddNote(0, 0.14, 520 + (120 * variation), Waveform.Sine, new Envelope(0.06, 0.1, 0.1, 0.1), 0.08, endFrequency: 300);
+        return bus.ToClip(0.5f);
     }
 
     private static SynthClip Growl(double pitch, double seconds, uint seed)

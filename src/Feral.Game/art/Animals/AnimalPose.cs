@@ -6,10 +6,17 @@ namespace Feral.Game.Art.Animals;
 /// Poses a procedural animal from its <see cref="Animator"/>: "Walk" and "Run" swing the legs in a walking or
 /// galloping rhythm whose pace follows "Speed" (metres per second, when set), bob the body and nod the head;
 /// "Idle" lets the legs settle back to rest while the animal breathes and looks around; "Dead" lays it on its side.
-/// The tail always wags a little.
+/// The tail always wags a little. "Attack" (1, 2 or 3; 0 none) plays a strike over "AttackTime" (0 to 1): a lunge of
+/// the head, a swipe of a foreleg, or a short leap.
 /// </summary>
 public sealed class AnimalPose : Component
 {
+    /// <summary>The strike under way: 1 a head lunge, 2 a foreleg swipe, 3 a leap; 0 none.</summary>
+    public const string AttackParameter = "Attack";
+
+    /// <summary>How far through the strike the animal is, 0 to 1.</summary>
+    public const string AttackTimeParameter = "AttackTime";
+
     private const float BlendRate = 4f;
     private const float WalkCadence = 1.4f;
     private const float RunCadence = 2.3f;
@@ -91,6 +98,56 @@ public sealed class AnimalPose : Component
         PoseLegs();
         PoseBody();
         PoseHeadAndTail();
+        PoseStrike((int)animator.GetFloat(AttackParameter), animator.GetFloat(AttackTimeParameter));
+    }
+
+    /// <summary>The strike on top of the gait: out quickly and back, its reach following a half sine.</summary>
+    private void PoseStrike(int move, float time)
+    {
+        if (move is < 1 or > 3 || dead > 0f)
+        {
+            return;
+        }
+
+        float reach = MathF.Sin(MathF.PI * Math.Clamp(time, 0f, 1f));
+        float rise = 0f;
+        float lean = 0f;
+        float pitch = 0f;
+        switch (move)
+        {
+            case 1:
+                // Head lunge: the body throws forward and the jaws dip into the bite.
+                lean = 0.45f * LegLength * reach;
+                Turn(neck, 22f * reach);
+                break;
+            case 2:
+                // Foreleg swipe: the front rears a little and one paw sweeps up and forward.
+                pitch = -14f * reach;
+                Turn(legs[0], -95f * reach);
+                Turn(legs[1], -25f * reach);
+                break;
+            default:
+                // Short leap: up and forward, forelegs reaching, hind legs pushing off.
+                rise = 0.7f * LegLength * reach;
+                lean = 0.6f * LegLength * reach;
+                pitch = -10f * MathF.Sin(MathF.Tau * time);
+                Turn(legs[0], -55f * reach);
+                Turn(legs[1], -55f * reach);
+                Turn(legs[2], 45f * reach);
+                Turn(legs[3], 45f * reach);
+                break;
+        }
+
+        body!.LocalPosition += new Vector3(0f, rise, lean);
+        body.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathUtil.DegToRad);
+    }
+
+    private static void Turn(Transform? part, float degrees)
+    {
+        if (part is not null)
+        {
+            part.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathUtil.DegToRad);
+        }
     }
 
     /// <summary>Strides per second: from the speed when it is known, so feet roughly keep pace with the ground.</summary>

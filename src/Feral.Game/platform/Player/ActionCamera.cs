@@ -12,6 +12,9 @@ public sealed class ActionCamera : Component
     public float height = 1.6f;
     public float turnDegreesPerSecond = 40f;
 
+    /// <summary>Jolts the view now and then (the kill it shows); nothing while still.</summary>
+    public readonly CameraShake shake = new();
+
     private Transform? lookAt;
     private float shownFor;
 
@@ -55,7 +58,8 @@ public sealed class ActionCamera : Component
         float angle = shownFor * turnDegreesPerSecond * MathUtil.DegToRad;
         Vector3 target = lookAt.Position;
         var offset = new Vector3(MathF.Sin(angle) * distance, height, MathF.Cos(angle) * distance);
-        cameraObject.Transform.Position = target + offset;
-        cameraObject.Transform.LookAt(target);
+        Vector3 jolt = shake.Offset(Runtime.Time.DeltaTime);
+        cameraObject.Transform.Position = target + offset + jolt;
+        cameraObject.Transform.LookAt(target + (jolt * 0.5f));
     }
 }

@@ -1,4 +1,6 @@
+using Feral.Engine.Animation;
 using Feral.Engine.Physics;
+using Feral.Game.Art.Animals;
 using Feral.Game.Platform.Hits;
 
 namespace Feral.Game.Platform.Player;
@@ -7,6 +9,8 @@ namespace Feral.Game.Platform.Player;
 /// Turns the player's animal's attacks into hits: each action control strikes the nearest creature part within
 /// reach in front of the animal, with that control's damage and a push along the animal's heading. A strike
 /// takes a moment, and an animal in the air cannot strike: it says so when it leaves the ground and lands.
+/// While a strike lasts the pose's "Attack" parameter holds its control plus one and "AttackTime" runs from 0 to 1,
+/// so each control shows its own move; every strike says whether it hit a part or missed.
 /// </summary>
 public sealed class AnimalAttack : Component
 {
@@ -36,13 +40,22 @@ public sealed class AnimalAttack : Component
 
     private readonly Collider[] reached = new Collider[32];
     private AnimalController? controller;
+    private Animator? animator;
     private float recovering;
+    private int striking = -1;
     private bool airborne;
+
+    /// <summary>Raised for a strike that reached a part: the part, and whether the creature is dead after it.</summary>
+    public event Action<HitZone, bool>? Hit;
+
+    /// <summary>Raised for a strike that reached nothing.</summary>
+    public event Action? Missed;
 
     /// <summary>When the animal is shown: listens to its attacks.</summary>
     protected override void OnEnable()
     {
         controller = GetComponent<AnimalController>();
+        animator = GetComponent<Animator>();
         if (controller is not null)
         {
             controller.Attacked += OnAttacked;
@@ -66,6 +79,8 @@ public sealed class AnimalAttack : Component
             recovering -= Runtime.Time.DeltaTime;
         }
 
+        ShowMove();
+
         bool inAir = controller is { IsGrounded: false };
         if (inAir != airborne)
         {
@@ -83,6 +98,7 @@ public sealed class AnimalAttack : Component
         }
 
         recovering = recoverSeconds;
+        striking = control;
         Vector3 forward = Transform.Forward;
         Vector3 origin = Transform.Position + (Vector3.UnitY * StrikeHeight);
         // A ball a little wider than half the reach, centred half way out: it reaches just past the range ahead.
@@ -102,11 +118,30 @@ public sealed class AnimalAttack : Component
 
         if (nearest is null)
         {
+            Missed?.Invoke();
             return false;
         }
 
-        nearest.Strike(damage[control], (forward + (Vector3.UnitY * 0.4f)) * push, nearestDistance);
+        bool killed = nearest.Strike(damage[control], (forward + (Vector3.UnitY * 0.4f)) * push, nearestDistance);
+        Hit?.Invoke(nearest, killed);
         return true;
+    }
+
+    /// <summary>The pose's strike parameters: the move under way and its progress, or none once it is over.</summary>
+    private void ShowMove()
+    {
+        if (animator is null || striking < 0)
+        {
+            return;
+        }
+
+        bool over = recovering <= 0f || recoverSeconds <= 0f;
+        animator.SetFloat(AnimalPose.AttackParameter, over ? 0f : striking + 1);
+        animator.SetFloat(AnimalPose.AttackTimeParameter, over ? 0f : 1f - (recovering / recoverSeconds));
+        if (over)
+        {
+            striking = -1;
+        }
     }
 
     private void OnAttacked(int control) => Strike(control);

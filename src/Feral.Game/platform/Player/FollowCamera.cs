@@ -20,6 +20,9 @@ public sealed class FollowCamera : Component
     /// <summary>How quickly the camera swings round behind a turning target, per second.</summary>
     public float swingSmoothing = 3f;
 
+    /// <summary>Jolts the view now and then (a kill); nothing while still.</summary>
+    public readonly CameraShake shake = new();
+
     /// <summary>A jump of the target farther than this in one frame (a respawn) puts the camera straight behind it.</summary>
     private const float TeleportDistance = 5f;
 
@@ -71,8 +74,9 @@ public sealed class FollowCamera : Component
         lastFollowed = followed;
         var behind = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
         var ground = new Vector3(followed.X, baseHeight, followed.Z);
-        Transform.Position = ground - (behind * distance) + (Vector3.UnitY * height);
-        Transform.LookAt(ground + (Vector3.UnitY * lookHeight));
+        Vector3 jolt = shake.Offset(Runtime.Time.DeltaTime);
+        Transform.Position = ground - (behind * distance) + (Vector3.UnitY * height) + jolt;
+        Transform.LookAt(ground + (Vector3.UnitY * lookHeight) + (jolt * 0.5f));
     }
 
     /// <summary>The angle of the target's flat forward about the vertical, 0 along +Z.</summary>

@@ -40,8 +40,9 @@ internal static class HuntSetup
             controller.action[i].GetComponent<Button>()?.OnClick.AddListener(actions.playBtnSound);
         }
 
-        Score(runtime, play);
-        ActionCamera(runtime, controller);
+        ScoreKeeper score = Score(runtime, play);
+        ActionCamera action = ActionCamera(runtime, controller);
+        Feedback(hud, controller, score, action);
         if (controller.CutScene is { } cutScene)
         {
             cutScene.AddComponent<OnAnimCom>();
@@ -102,15 +103,39 @@ internal static class HuntSetup
         return (gauge, fill.GameObject);
     }
 
-    private static void Score(Runtime runtime, GameObject hud)
+    /// <summary>The strikes' feedback hears every animal's attacks and jolts both cameras on a kill.</summary>
+    private static void Feedback(GameObject hud, KZ_GameController controller, ScoreKeeper score, ActionCamera action)
+    {
+        if (hud.Transform.FindDeep(GameplayHud.HitMarksName)?.GameObject.GetComponent<HitFeedback>() is not { } feedback)
+        {
+            return;
+        }
+
+        var attacks = new List<AnimalAttack>();
+        for (int i = 0; i < controller.players.Length; i++)
+        {
+            if (controller.players[i].GetComponent<AnimalAttack>() is { } attack)
+            {
+                attacks.Add(attack);
+            }
+        }
+
+        feedback.attacks = [.. attacks];
+        feedback.score = score;
+        feedback.actionCamera = action;
+        feedback.followCamera = controller.PlayerCam?.GetComponent<FollowCamera>();
+    }
+
+    private static ScoreKeeper Score(Runtime runtime, GameObject hud)
     {
         GameObject panel = UiKit.Panel(hud, "Score", UiLayout.At(Anchors.TopLeft, new Vector2(24f, BannerStrip.Below + 74f), new Vector2(170f, 52f)), Theme.PanelBack, 18f);
         UiKit.Label(panel, "Caption", UiLayout.At(Anchors.Left, new Vector2(14f, 0f), new Vector2(70f, 40f)), "SCORE", 20f, Theme.TextDim, TextAlignment.Left);
         ScoreKeeper keeper = runtime.CreateObject("ScoreKeeper").AddComponent<ScoreKeeper>();
         keeper.scoreLabel = UiKit.Label(panel, "scoreLabel", UiLayout.At(Anchors.Right, new Vector2(-14f, 0f), new Vector2(80f, 40f)), "0", 28f, Theme.Coin, TextAlignment.Right, bold: true);
+        return keeper;
     }
 
-    private static void ActionCamera(Runtime runtime, KZ_GameController controller)
+    private static ActionCamera ActionCamera(Runtime runtime, KZ_GameController controller)
     {
         ActionCamera action = runtime.CreateObject("ActionCamera").AddComponent<ActionCamera>();
         GameObject eye = runtime.CreateObject("ActionCam", action.GameObject);
@@ -119,6 +144,7 @@ internal static class HuntSetup
         camera.Depth = (controller.PlayerCam?.GetComponent<Camera>()?.Depth ?? 0) + 2;
         eye.SetActive(false);
         action.cameraObject = eye;
+        return action;
     }
 
     /// <summary>The outcome panels' buttons, named after the operations they call.</summary>
