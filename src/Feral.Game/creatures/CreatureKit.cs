@@ -46,6 +46,8 @@ internal static class CreatureKit
         health.deadbody = [deadBody];
         creature.AddComponent<CreatureGait>();
         creature.AddComponent<HitFlash>();
+        BodySeparation separation = creature.AddComponent<BodySeparation>();
+        (separation.halfLength, separation.radius) = Footprint.Measure(species.Body);
         AddHitZones(creature, species.Body, health);
     }
 

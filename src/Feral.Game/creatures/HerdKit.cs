@@ -73,6 +73,8 @@ internal static class HerdKit
         health.deadbody = [deadBody];
         CreatureKit.AddHitZones(grazer, shape, health);
         grazer.AddComponent<HitFlash>();
+        BodySeparation separation = grazer.AddComponent<BodySeparation>();
+        (separation.halfLength, separation.radius) = Footprint.Measure(shape);
         IgnoreHerdMates(grazer);
 
         // The alarm's own kinematic body keeps its contacts away from the creature's health, which a bullet would kill.

@@ -37,6 +37,9 @@ public sealed class AnimalController : Component
     /// <summary>The ball around the animal's "Body" part that those colliders stop.</summary>
     public float bodyRadius = 0.5f;
 
+    /// <summary>Half the animal's length, head included, seen from above: the creatures keep out of it.</summary>
+    public float bodyHalfLength = 0.8f;
+
     private readonly List<Collider> nearby = [];
 
     private Animator? animator;

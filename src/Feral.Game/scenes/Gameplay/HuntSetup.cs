@@ -82,6 +82,7 @@ internal static class HuntSetup
         {
             controller.solidLayers = LayerMask.Of(HuntLayers.Creature);
             controller.bodyRadius = animal.Body.BodyWidth * 0.6f;
+            controller.bodyHalfLength = MathF.Max(Footprint.Measure(animal.Body).HalfLength, controller.bodyRadius);
         }
 
         AnimalAttack attack = root.AddComponent<AnimalAttack>();
