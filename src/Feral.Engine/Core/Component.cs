@@ -68,6 +68,16 @@ public abstract class Component
     public T? GetComponentInParent<T>()
         where T : class => GameObject.GetComponentInParent<T>();
 
+    /// <summary>Clears a class-wide field that still names this component; one that a later component took over is kept.</summary>
+    protected void Unpublish<T>(ref T? field)
+        where T : Component
+    {
+        if (ReferenceEquals(field, this))
+        {
+            field = null;
+        }
+    }
+
     /// <summary>Runs <paramref name="action"/> once after <paramref name="delaySeconds"/> of game time.</summary>
     public ScheduledCall Invoke(Action action, float delaySeconds) => Runtime.Scheduler.Invoke(this, action, delaySeconds, -1);
 
