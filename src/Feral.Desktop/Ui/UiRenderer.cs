@@ -9,9 +9,10 @@ using EngineColor = Feral.Engine.Rendering.Color;
 namespace Feral.Desktop.Ui;
 
 /// <summary>
-/// Draws every visible widget over the 3D view, back to front, in the rectangles the engine laid out. Widgets that
-/// stay as they were for a frame are drawn once more into a <see cref="WidgetPicture"/>, which then stands in for
-/// them until any of them changes.
+/// Draws every visible widget over the 3D view, back to front, in the rectangles the engine laid out. The widgets at
+/// the top of the order that stay as they were for a frame are drawn once more into a <see cref="WidgetPicture"/>,
+/// which then stands in for them until any of them changes; those below them that move every frame (the marks the
+/// play screen pins to the world) are drawn one by one under the picture.
 /// </summary>
 public sealed unsafe class UiRenderer : IDisposable
 {
@@ -30,6 +31,9 @@ public sealed unsafe class UiRenderer : IDisposable
     private CoverGrid? recording;
     private long frame;
 
+    /// <summary>How many widgets at the top of the order the picture holds.</summary>
+    private int pictured;
+
     public UiRenderer(FontLibrary fonts, TextureCache textures, ILog log)
     {
         this.fonts = fonts;
@@ -40,26 +44,35 @@ public sealed unsafe class UiRenderer : IDisposable
     /// <summary>Draws the widgets on a screen of <paramref name="width"/> × <paramref name="height"/>.</summary>
     public void Draw(Runtime runtime, int width, int height)
     {
-        bool unchanged = Capture(runtime.Ui.DrawList) && picture.Fits(width, height);
-        if (unchanged && !picture.Holds && picture.BeginRecording(width, height))
+        // The widgets at the top of the order that are as they were last frame; the picture may stand for them.
+        int steady = Capture(runtime.Ui.DrawList);
+        bool fits = picture.Fits(width, height);
+        if (picture.Holds && (!fits || steady < pictured))
         {
+            picture.Forget();
+        }
+
+        if (fits && !picture.Holds && steady > 0 && picture.BeginRecording(width, height))
+        {
+            pictured = steady;
             recording = picture.Cover;
-            DrawWidgets();
+            DrawWidgets(looks.Count - pictured, looks.Count);
             recording = null;
             picture.EndRecording();
         }
 
-        if (unchanged && picture.Holds)
-        {
-            picture.Copy();
-        }
-        else
+        int below = picture.Holds ? looks.Count - pictured : looks.Count;
+        if (below > 0)
         {
             // Widgets drawn one by one take a while to issue: the GPU fills the view meanwhile. A copy of the
             // picture is quickly issued, and the view's last part goes over with it.
-            picture.Forget();
             GpuSubmit.Now();
-            DrawWidgets();
+            DrawWidgets(0, below);
+        }
+
+        if (picture.Holds)
+        {
+            picture.Copy();
         }
 
         ForgetRemovedLabels();
@@ -67,8 +80,8 @@ public sealed unsafe class UiRenderer : IDisposable
 
     public void Dispose() => picture.Dispose();
 
-    /// <summary>Takes this frame's looks of the visible widgets; true when they are the last frame's.</summary>
-    private bool Capture(IReadOnlyList<Graphic> list)
+    /// <summary>Takes this frame's looks of the visible widgets; how many at the top of the order are as last frame's.</summary>
+    private int Capture(IReadOnlyList<Graphic> list)
     {
         (lastLooks, looks) = (looks, lastLooks);
         looks.Clear();
@@ -107,25 +120,20 @@ public sealed unsafe class UiRenderer : IDisposable
             looks.Add(WidgetLook.Of(graphic, color, pressed, fontId));
         }
 
-        if (looks.Count != lastLooks.Count)
+        int steady = 0;
+        while (steady < looks.Count && steady < lastLooks.Count
+            && looks[looks.Count - 1 - steady].Equals(lastLooks[lastLooks.Count - 1 - steady]))
         {
-            return false;
+            steady++;
         }
 
-        for (int i = 0; i < looks.Count; i++)
-        {
-            if (!looks[i].Equals(lastLooks[i]))
-            {
-                return false;
-            }
-        }
-
-        return true;
+        return steady;
     }
 
-    private void DrawWidgets()
+    /// <summary>Draws the widgets from <paramref name="first"/> up to, not including, <paramref name="end"/>.</summary>
+    private void DrawWidgets(int first, int end)
     {
-        for (int i = 0; i < looks.Count; i++)
+        for (int i = first; i < end; i++)
         {
             WidgetLook look = looks[i];
             Rectangle rect = ToRectangle(look.Rect, look.Pressed);

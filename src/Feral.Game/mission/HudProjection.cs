@@ -76,13 +76,16 @@ public readonly struct HudProjection
     public bool Inside(Vector2 point, float margin) =>
         point.X >= margin && point.Y >= margin && point.X <= Size.X - margin && point.Y <= Size.Y - margin;
 
-    /// <summary>Where the ray from the middle along <paramref name="direction"/> meets the edge inset by <paramref name="margin"/>.</summary>
-    public Vector2 OnEdge(Vector2 direction, float margin)
+    /// <summary>
+    /// Where the ray from the middle along <paramref name="direction"/> meets the edge inset by <paramref name="margin"/>,
+    /// and by <paramref name="bottomMargin"/> at the bottom, where the controls sit.
+    /// </summary>
+    public Vector2 OnEdge(Vector2 direction, float margin, float bottomMargin)
     {
-        Vector2 half = (Size * 0.5f) - new Vector2(margin, margin);
-        float reach = MathF.Min(
-            MathF.Abs(direction.X) > 1e-5f ? half.X / MathF.Abs(direction.X) : float.MaxValue,
-            MathF.Abs(direction.Y) > 1e-5f ? half.Y / MathF.Abs(direction.Y) : float.MaxValue);
-        return (Size * 0.5f) + (direction * reach);
+        Vector2 middle = Size * 0.5f;
+        float reachX = MathF.Abs(direction.X) > 1e-5f ? (middle.X - margin) / MathF.Abs(direction.X) : float.MaxValue;
+        float limitY = direction.Y > 0f ? middle.Y - bottomMargin : middle.Y - margin;
+        float reachY = MathF.Abs(direction.Y) > 1e-5f ? MathF.Max(limitY, 0f) / MathF.Abs(direction.Y) : float.MaxValue;
+        return middle + (direction * MathF.Min(reachX, reachY));
     }
 }

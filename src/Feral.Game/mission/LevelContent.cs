@@ -34,9 +34,15 @@ public sealed class LevelContent : Component
     {
         LevelDefinition level = definition!;
         var rivers = new RiverBeds(level.FailVolumes);
-        GameObject terrain = TerrainFactory.Create(Runtime, style, level.Terrain.Size, level.Terrain.Seed, GameObject, rivers.IsEmpty ? null : rivers.Covers);
+        var shallows = new Shallows(level);
+        Func<float, float, bool>? keepClear = rivers.IsEmpty && shallows.IsEmpty ? null : (x, z) => rivers.Covers(x, z) || shallows.Depth(x, z) > 0f;
+        GameObject terrain = TerrainFactory.Create(Runtime, style, level.Terrain.Size, level.Terrain.Seed, GameObject, keepClear);
         HeightField? ground = terrain.GetComponent<HeightField>();
-        HandGroundToAnimals(ground, rivers);
+        HandGroundToAnimals(ground, rivers, shallows);
+        if (!shallows.IsEmpty)
+        {
+            GameObject.AddChild("Splashes").AddComponent<WadeSplashes>();
+        }
         if (Transform.Find(CutScenePointName) is { } cutScenePoint)
         {
             cutScenePoint.Position = OnGround(ground, cutScenePoint.Position);
@@ -64,15 +70,17 @@ public sealed class LevelContent : Component
     }
 
     /// <summary>Every player animal of the scene walks on this level's land from now on.</summary>
-    private void HandGroundToAnimals(HeightField? ground, RiverBeds rivers)
+    private void HandGroundToAnimals(HeightField? ground, RiverBeds rivers, Shallows shallows)
     {
         animals.Clear();
         Runtime.Objects.FindAll(animals, includeInactive: true);
         IGround? surface = ground is null || rivers.IsEmpty ? ground : rivers.Under(ground);
+        surface = surface is null || shallows.IsEmpty ? surface : shallows.Under(surface);
         for (int i = 0; i < animals.Count; i++)
         {
             animals[i].ground = surface;
             animals[i].playArea = ground?.PlayArea;
+            animals[i].water = shallows.IsEmpty ? null : shallows;
         }
     }
 

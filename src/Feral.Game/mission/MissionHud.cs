@@ -15,8 +15,9 @@ public sealed class MissionHud : Component
     /// <summary>The group of the action controls.</summary>
     public GameObject? actions;
 
-    /// <summary>The way to the prey, which no panel should carry.</summary>
+    /// <summary>The way to the prey and the hazard warning, which no panel should carry.</summary>
     public GameObject? pointer;
+    public GameObject? hazardWarning;
     public GameObject? objective;
     public GameObject? cutScene;
     public GameObject?[] panels = [];
@@ -37,6 +38,7 @@ public sealed class MissionHud : Component
         Show(playHud, !cutScenePlays);
         Show(actions, !panelOpen);
         Show(pointer, !panelOpen);
+        Show(hazardWarning, !panelOpen);
         if (panelOpen)
         {
             Show(objective, false);

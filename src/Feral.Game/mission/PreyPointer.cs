@@ -16,8 +16,9 @@ public sealed class PreyPointer : Component
     /// <summary>The farthest distance the label writes; farther prey reads as this many metres.</summary>
     public const int MaxShownMetres = 999;
 
-    /// <summary>Reference units between the arrow and the screen's edge.</summary>
+    /// <summary>Reference units between the arrow and the screen's edge; more at the bottom, above the action controls.</summary>
     public float edgeMargin = 60f;
+    public float bottomMargin = 170f;
 
     /// <summary>Metres above a creature's feet where the marker floats.</summary>
     public float markerHeight = 2.2f;
@@ -123,7 +124,7 @@ public sealed class PreyPointer : Component
         Show(marker, false);
         Show(arrow, true);
         Show(distanceLabel, true);
-        Vector2 at = view.OnEdge(direction, edgeMargin);
+        Vector2 at = view.OnEdge(direction, edgeMargin, bottomMargin);
         Place(arrow, at);
         Place(distanceLabel, at - (direction * 62f));
         PointArrow(PointerArt.DirectionOf(direction.X, direction.Y));

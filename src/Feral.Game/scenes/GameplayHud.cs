@@ -16,6 +16,7 @@ internal static class GameplayHud
     public const string KillTargetName = "KillTarget";
     public const string PreyPointerName = "PreyPointer";
     public const string HitMarksName = "HitMarks";
+    public const string HazardWarningName = "HazardWarning";
 
     private static readonly string[] ActionLabels = ["BITE", "CLAW", "POUNCE"];
 
@@ -24,6 +25,7 @@ internal static class GameplayHud
         Canvas hud = UiKit.CreateCanvas(runtime, "HUD");
         GameObject canvas = hud.GameObject;
         GameObject play = UiKit.Group(canvas, PlayHudName, UiLayout.Stretch());
+        BuildHazardWarning(play);
         BuildPointer(hud, play);
         BuildHitMarks(hud, play);
         Game_Dialogues ui = controller.Game_Elements;
@@ -53,6 +55,18 @@ internal static class GameplayHud
         BuildObjective(runtime, play, ui);
         controller.action = BuildActions(play, animal);
         return canvas;
+    }
+
+    /// <summary>The warning near a fail volume, under the rest of the play screen: "HazardTint" over the edges, "HazardLine".</summary>
+    private static void BuildHazardWarning(GameObject play)
+    {
+        GameObject group = UiKit.Group(play, HazardWarningName, UiLayout.Stretch());
+        HazardWarning warning = group.AddComponent<HazardWarning>();
+        warning.tint = UiKit.Image(group, "HazardTint", UiLayout.Stretch(), Theme.Danger, EdgeGlow.Texture());
+        warning.tint.RaycastTarget = false;
+        warning.line = UiKit.Label(group, "HazardLine", UiLayout.At(Anchors.Top, new Vector2(0f, BannerStrip.Below + 168f), new Vector2(820f, 46f)), "Careful!", 32f, Theme.Danger, bold: true);
+        warning.line.Outline = true;
+        warning.line.RaycastTarget = false;
     }
 
     /// <summary>The prey pointer under everything else of the play screen: "PreyArrow", "PreyDistance", "PreyMarker", "PreyHint".</summary>

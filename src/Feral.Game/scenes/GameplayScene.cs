@@ -54,6 +54,7 @@ internal static class GameplayScene
         layers.actions = controller.action.Length > 0 ? controller.action[0].Transform.Parent?.GameObject : null;
         layers.objective = ui.objectivePanel;
         layers.pointer = hud.Transform.FindDeep(GameplayHud.PreyPointerName)?.GameObject;
+        layers.hazardWarning = hud.Transform.FindDeep(GameplayHud.HazardWarningName)?.GameObject;
         layers.cutScene = controller.CutScene;
         layers.panels = [ui.LevelComplete, ui.LevelFailed, ui.PauseMenu];
         layers.killTarget = hud.Transform.FindDeep(GameplayHud.KillTargetName)?.GameObject.GetComponent<UiText>();

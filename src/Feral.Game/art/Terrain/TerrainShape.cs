@@ -32,7 +32,12 @@ internal readonly struct TerrainShape
         this.tint = tint;
     }
 
-    public float Height(float x, float z)
+    public float Height(float x, float z) => Land(x, z) + (OuterRise * Outer(x, z));
+
+    /// <summary>Metres the outermost ring of the land climbs over the hills, so that no view across the level ends at the sky.</summary>
+    private const float OuterRise = 12f;
+
+    private float Land(float x, float z)
     {
         float rim = Rim(x, z);
         return style switch
@@ -107,8 +112,16 @@ internal readonly struct TerrainShape
     {
         // The square's own distance keeps the whole playable square, corners too, clear of the rim.
         float d = MathF.Max(MathF.Abs(x), MathF.Abs(z)) / half;
-        float t = MathUtil.Clamp01((d - 1.02f) / 0.5f);
+        float t = MathUtil.Clamp01((d - 1.02f) / 0.3f);
         return t * t * (3f - (2f * t));
+    }
+
+    /// <summary>0 up to well outside the playable square, rising to 1 at the land's far end.</summary>
+    private float Outer(float x, float z)
+    {
+        float d = MathF.Max(MathF.Abs(x), MathF.Abs(z)) / half;
+        float t = MathUtil.Clamp01((d - 1.3f) / 0.3f);
+        return t * t;
     }
 
     private float Ridge(float x, float z) => 1f - MathF.Abs(noise.Fractal(x / 30f, z / 30f, 3));

@@ -31,6 +31,12 @@ public sealed class AnimalController : Component
     public IGround? ground;
     public PlayArea? playArea;
 
+    /// <summary>Shallow water the animal wades through, slower the deeper it stands; null: none.</summary>
+    public IShallowWater? water;
+
+    /// <summary>The share of its speed the animal loses where the water is at its deepest.</summary>
+    public float wadeSlowdown = 0.45f;
+
     /// <summary>Layers whose colliders (triggers too: the creatures' hit zones) the animal cannot walk into.</summary>
     public int solidLayers;
 
@@ -111,7 +117,7 @@ public sealed class AnimalController : Component
 
         heading = Vector3.Normalize(heading);
         Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, MathUtil.LookRotation(heading, Vector3.UnitY), turnSpeed * dt);
-        float speed = (running ? runSpeed : walkSpeed) * amount;
+        float speed = (running ? runSpeed : walkSpeed) * amount * WadeFactor(position);
         position += heading * (speed * dt);
         StayOutOfBodies(ref position);
         KeepOnTerrain(ref position);
@@ -194,6 +200,13 @@ public sealed class AnimalController : Component
             Attack(2);
         }
     }
+
+    /// <summary>How much of its speed the animal keeps in the water where it stands: all of it on dry land.</summary>
+    private float WadeFactor(Vector3 position) =>
+        water is { FullDepth: > 0f } pond ? 1f - (wadeSlowdown * MathUtil.Clamp01(pond.Depth(position.X, position.Z) / pond.FullDepth)) : 1f;
+
+    /// <summary>How deep the animal stands in shallow water now, metres.</summary>
+    public float WadingDepth => water?.Depth(Transform.Position.X, Transform.Position.Z) ?? 0f;
 
     private float GroundHeight(Vector3 position) => ground?.SampleHeight(position.X, position.Z) ?? 0f;
 
