@@ -260,8 +260,32 @@ public sealed partial class KZ_GameController
             return;
         }
 
+        FaceAwayFromFallenBodies();
         Vector3 viewFrom = KASP.FindDeep(CutSceneCameraName)?.Position ?? KASP.Position - KASP.Forward;
         CutSceneBody.Lay(Runtime, KillAnimal, KASP, viewFrom);
+    }
+
+    /// <summary>Turns the cut scene's spot so that its camera does not see the bodies the kills left where they fell.</summary>
+    private void FaceAwayFromFallenBodies()
+    {
+        if (KASP?.FindDeep(CutSceneCameraName) is not { } eye)
+        {
+            return;
+        }
+
+        var fallen = new List<DeadBodyFall>();
+        Runtime.Objects.FindAll(fallen);
+        var bodies = new List<Vector3>(fallen.Count);
+        for (int i = 0; i < fallen.Count; i++)
+        {
+            bodies.Add(fallen[i].Transform.Find("Body")?.Position ?? fallen[i].Transform.Position);
+        }
+
+        Quaternion back = Quaternion.Inverse(KASP.Rotation);
+        Vector3 eyeLocal = Vector3.Transform(eye.Position - KASP.Position, back);
+        Vector3 lookLocal = Vector3.Transform(eye.Position + (eye.Forward * 5f) - KASP.Position, back);
+        float yaw = MathF.Atan2(KASP.Forward.X, KASP.Forward.Z) * MathUtil.RadToDeg;
+        KASP.Rotation = MathUtil.Yaw(CutSceneFraming.BestYaw(KASP.Position, eyeLocal, lookLocal, bodies, yaw));
     }
 
     private static void ShowNumber(UiText? label, int value)

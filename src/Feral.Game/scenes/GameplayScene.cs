@@ -1,4 +1,6 @@
+using Feral.Engine.Animation;
 using Feral.Game.Art;
+using Feral.Game.Art.Animals;
 using Feral.Game.Content;
 using Feral.Game.Flow;
 using Feral.Game.Mission;
@@ -12,6 +14,8 @@ namespace Feral.Game.SceneBuilders;
 /// </summary>
 internal static class GameplayScene
 {
+    /// <summary>The player's animal as the cut scene poses it, a child of <c>KASP</c>.</summary>
+    public const string CutSceneHunterName = "Hunter";
 
     public static void Build(Runtime runtime, GameContent content, GameplayMode mode)
     {
@@ -34,7 +38,7 @@ internal static class GameplayScene
         controller.Player = rig.Rig;
         controller.players = rig.Animals;
         controller.PlayerCam = rig.Camera;
-        BuildCutScene(runtime, controller);
+        BuildCutScene(runtime, controller, rig.ChosenAnimal);
 
         GameObject hud = GameplayHud.Build(runtime, controller, rig.Chosen);
         MissionPanels.Build(hud, controller);
@@ -99,16 +103,34 @@ internal static class GameplayScene
     };
 
     /// <summary>
-    /// The completion cut scene: a close camera on the place <c>KASP</c> where the killed animal is laid. The camera
-    /// is KASP's child, so that both go together to the level's cut-scene spot.
+    /// The completion cut scene: a camera on the place <c>KASP</c> where the killed animal is laid, and the player's
+    /// animal standing over it, head down to its kill. Camera and hunter are KASP's children, so that all go together to
+    /// the level's cut-scene spot (the mission turns the spot so that the body left where the kill fell is out of view).
     /// </summary>
-    private static void BuildCutScene(Runtime runtime, KZ_GameController controller)
+    private static void BuildCutScene(Runtime runtime, KZ_GameController controller, PlayerAnimal chosen)
     {
         GameObject cutScene = runtime.CreateObject("CutScene");
         GameObject place = cutScene.AddChild("KASP", new Vector3(0f, 0f, 0f));
-        GameObject eye = SceneKit.Camera(runtime, KZ_GameController.CutSceneCameraName, new Vector3(2.6f, 1.6f, -2.6f), new Vector3(0f, 0.4f, 0f), place);
+        GameObject eye = SceneKit.Camera(runtime, KZ_GameController.CutSceneCameraName, new Vector3(2.9f, 1.9f, -2.7f), new Vector3(-0.4f, 0.6f, 0.4f), place);
         eye.GetComponent<Camera>()!.Depth = 1;
+        Hunter(runtime, chosen, place);
         controller.CutScene = SceneKit.Hidden(cutScene);
         controller.KASP = place.Transform;
+    }
+
+    /// <summary>The player's animal, dressed as it plays, standing beyond the laid body and bent over it.</summary>
+    private static void Hunter(Runtime runtime, PlayerAnimal chosen, GameObject place)
+    {
+        GameObject hunter = AnimalFactory.Create(runtime, AnimalLook.FromPlayer(chosen), CutSceneHunterName, place);
+        AnimalWardrobe.Dress(runtime, hunter, chosen, out _);
+        // Beyond the body as the camera sees it, side-on to the camera, its head over the kill.
+        hunter.Transform.LocalPosition = new Vector3(-1.3f, 0f, 0.5f);
+        hunter.Transform.LocalRotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(1f, 0f, 1f)), Vector3.UnitY);
+        if (hunter.GetComponent<Animator>() is { } pose)
+        {
+            pose.SetBool("Idle", true);
+            pose.SetFloat(AnimalPose.AttackParameter, 1f);
+            pose.SetFloat(AnimalPose.AttackTimeParameter, 0.5f);
+        }
     }
 }

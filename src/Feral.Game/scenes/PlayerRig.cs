@@ -9,7 +9,7 @@ namespace Feral.Game.SceneBuilders;
 /// <summary>The player's rig: every playable animal, only the chosen one shown, and the camera that follows it.</summary>
 internal static class PlayerRig
 {
-    public sealed record Parts(GameObject Rig, GameObject[] Animals, AnimalController Chosen, GameObject Camera);
+    public sealed record Parts(GameObject Rig, GameObject[] Animals, AnimalController Chosen, PlayerAnimal ChosenAnimal, GameObject Camera);
 
     public static Parts Build(Runtime runtime, GameContent content)
     {
@@ -49,6 +49,6 @@ internal static class PlayerRig
             }
         }
 
-        return new Parts(rig, roots, shown!, camera);
+        return new Parts(rig, roots, shown!, animals[chosen], camera);
     }
 }
