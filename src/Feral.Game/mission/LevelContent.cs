@@ -42,6 +42,7 @@ public sealed class LevelContent : Component
         if (!shallows.IsEmpty)
         {
             GameObject.AddChild("Splashes").AddComponent<WadeSplashes>();
+            GameObject.AddComponent<CreatureWading>().water = shallows;
         }
         if (Transform.Find(CutScenePointName) is { } cutScenePoint)
         {

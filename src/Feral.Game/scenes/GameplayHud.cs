@@ -78,7 +78,7 @@ internal static class GameplayHud
         pointer.arrow = Floating(UiKit.Image(group, "PreyArrow", default, Color.White, PointerArt.Arrow(0)), new Vector2(72f, 72f));
         pointer.distanceLabel = Floating(UiKit.Label(group, "PreyDistance", default, "999 m", 26f, Theme.Text, bold: true), new Vector2(110f, 36f));
         pointer.marker = Floating(UiKit.Image(group, "PreyMarker", default, Color.White, PointerArt.Marker()), new Vector2(34f, 34f));
-        pointer.hint = UiKit.Label(group, "PreyHint", UiLayout.At(Anchors.Top, new Vector2(0f, BannerStrip.Below + 120f), new Vector2(760f, 44f)), "Follow the arrow to find your prey", 30f, Theme.Accent, bold: true);
+        pointer.hint = UiKit.Label(group, "PreyHint", UiLayout.At(Anchors.Bottom, new Vector2(0f, -180f), new Vector2(760f, 44f)), "Follow the arrow to find your prey", 30f, Theme.Accent, bold: true);
         pointer.hint.Outline = true;
     }
 

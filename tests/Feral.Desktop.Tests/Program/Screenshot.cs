@@ -53,5 +53,20 @@ public sealed class Screenshot : IDisposable
         return differing;
     }
 
+    /// <summary>How many pixels of the <paramref name="width"/> × <paramref name="height"/> block at (x, y) pass <paramref name="test"/>.</summary>
+    public int Count(int x, int y, int width, int height, Func<Color, bool> test)
+    {
+        int found = 0;
+        for (int dy = 0; dy < height; dy++)
+        {
+            for (int dx = 0; dx < width; dx++)
+            {
+                found += test(At(x + dx, y + dy)) ? 1 : 0;
+            }
+        }
+
+        return found;
+    }
+
     public void Dispose() => Raylib.UnloadImage(image);
 }

@@ -35,6 +35,15 @@ public sealed class WaterAndEdgeTests
         Assert.True(splashes.Flying > 0, "wading splashes");
         Assert.False(KZ_GameController.instance!.Game_Elements.levelFailedText!.ActiveSelf, "the pond is no fail volume");
         Assert.Null(game.Host.Runtime.Find("HazardLine"));
+
+        // The deer wades as the tiger does (also while the game is frozen, when nothing puts it back on the ground).
+        GameObject deer = game.Host.Find("Deer");
+        deer.Transform.Position = Pond + new Vector3(1f, 0f, 1f);
+        game.Host.Step(2);
+        game.Runtime.Time.TimeScale = 0f;
+        game.Host.Step(5);
+        float deerBank = land.SampleHeight(deer.Transform.Position.X, deer.Transform.Position.Z);
+        Assert.InRange(deerBank - deer.Transform.Position.Y, Shallows.WadeDepth * 0.9f, Shallows.WadeDepth * 1.1f);
     }
 
     [Fact]
