@@ -84,12 +84,6 @@ internal static class MainMenuScene
         Offer(panel, "HuntOffer", -280f, IconKind.Coin, Theme.Coin, "HUNT", "Every won level pays coins, more for harder hunts.");
         Offer(panel, "VideoOffer", 0f, IconKind.Video, Theme.Primary, "DOUBLE", "Watch a video after a win to double its reward.");
         Offer(panel, "GemOffer", 280f, IconKind.Gem, Theme.Gem, "GEMS", "The toughest levels pay gems for rare animals.");
-        RowLabel(panel, "PreyArrowLabel", 420f, "PREY ARROW");
-        PreyArrowSwitch arrow = dialog.AddComponent<PreyArrowSwitch>();
-        var at = UiLayout.At(Anchors.TopRight, new Vector2(-372f, 420f), new Vector2(150f, 64f));
-        arrow.arrowOnBtn = SceneKit.Wire(UiKit.Button(panel, "arrowOnBtn", at, "ON", Theme.Accent, 26f), arrow.arrowOff).GameObject;
-        arrow.arrowOffBtn = SceneKit.Wire(UiKit.Button(panel, "arrowOffBtn", at, "OFF", Theme.PanelDark, 26f), arrow.arrowOn).GameObject;
-
         MenuSceneKit.CloseButton(panel, dialog, menu.playBtnSound);
         return dialog;
     }
@@ -122,7 +116,8 @@ internal static class MainMenuScene
 
         RowLabel(panel, "PreyArrowLabel", 420f, "PREY ARROW");
         PreyArrowSwitch arrow = dialog.AddComponent<PreyArrowSwitch>();
-        var at = UiLayout.At(Anchors.TopRight, new Vector2(-372f, 420f), new Vector2(150f, 64f));
+        // Left-aligned with the sound and music icons above it.
+        var at = UiLayout.At(Anchors.TopRight, new Vector2(-316f, 420f), new Vector2(120f, 64f));
         arrow.arrowOnBtn = SceneKit.Wire(UiKit.Button(panel, "arrowOnBtn", at, "ON", Theme.Accent, 26f), arrow.arrowOff).GameObject;
         arrow.arrowOffBtn = SceneKit.Wire(UiKit.Button(panel, "arrowOffBtn", at, "OFF", Theme.PanelDark, 26f), arrow.arrowOn).GameObject;
 

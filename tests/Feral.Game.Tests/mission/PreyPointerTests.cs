@@ -76,6 +76,23 @@ public sealed class PreyPointerTests
     }
 
     [Fact]
+    public void TheSettingsDialogSwitchesTheArrowOffAndOnAgain()
+    {
+        var game = new GameHost();
+        game.Host.Load("KZ_MainMenu");
+        game.Host.Step(2);
+        game.Host.Click("SettingsBtn");
+        Assert.False(game.Settings.HasKey(StoredKeys.PreyArrow));
+
+        game.Host.Click("arrowOnBtn");
+        Assert.Equal(StoredKeys.PreyArrowOff, game.Settings.GetInt(StoredKeys.PreyArrow));
+        Assert.True(game.Host.Find("arrowOffBtn").ActiveSelf);
+        game.Host.Click("arrowOffBtn");
+        Assert.Equal(StoredKeys.PreyArrowOn, game.Settings.GetInt(StoredKeys.PreyArrow));
+        Assert.True(game.Host.Find("arrowOnBtn").ActiveSelf);
+    }
+
+    [Fact]
     public void SwitchedOffInTheSettingsThePointerNeverShows()
     {
         var settings = new MemorySettingsStore();
