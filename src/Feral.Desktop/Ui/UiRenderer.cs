@@ -31,8 +31,12 @@ public sealed unsafe class UiRenderer : IDisposable
     private CoverGrid? recording;
     private long frame;
 
+    /// <summary>Frames in a row that more widgets than the picture holds stood still, before it takes them in too.</summary>
+    private const int FramesBeforeGrowing = 10;
+
     /// <summary>How many widgets at the top of the order the picture holds.</summary>
     private int pictured;
+    private int grownFor;
 
     public UiRenderer(FontLibrary fonts, TextureCache textures, ILog log)
     {
@@ -47,9 +51,13 @@ public sealed unsafe class UiRenderer : IDisposable
         // The widgets at the top of the order that are as they were last frame; the picture may stand for them.
         int steady = Capture(runtime.Ui.DrawList);
         bool fits = picture.Fits(width, height);
-        if (picture.Holds && (!fits || steady < pictured))
+        // A widget that changed once (a label's text) leaves the picture holding fewer than stand still afterwards:
+        // once more have stood still for a while, the picture is made again with them.
+        grownFor = picture.Holds && steady > pictured ? grownFor + 1 : 0;
+        if (picture.Holds && (!fits || steady < pictured || grownFor >= FramesBeforeGrowing))
         {
             picture.Forget();
+            grownFor = 0;
         }
 
         if (fits && !picture.Holds && steady > 0 && picture.BeginRecording(width, height))

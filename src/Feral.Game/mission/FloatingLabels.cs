@@ -19,21 +19,6 @@ public sealed class FloatingLabels : Component
     private float[] lives = [];
     private Color[] colours = [];
 
-    /// <summary>How many words show now.</summary>
-    public int Showing
-    {
-        get
-        {
-            int count = 0;
-            for (int i = 0; i < labels.Length; i++)
-            {
-                count += labels[i].GameObject.ActiveSelf ? 1 : 0;
-            }
-
-            return count;
-        }
-    }
-
     /// <summary>The label that shows <paramref name="text"/> now, or null.</summary>
     public UiText? Find(string text)
     {

@@ -93,6 +93,17 @@ public sealed class HitFeedbackTests
         Assert.NotNull(words.Find("+" + points.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
+    [Fact]
+    public void ADeerThatSeesTheTigerSaysSoOverItsHead()
+    {
+        Assert.Null(words.Find(ChaseAlerts.SeenText));
+        tiger.Transform.Position = deer.Transform.Position + (deer.Transform.Forward * 6f);
+        game.Host.Step(3);
+
+        Assert.False(deer.GetComponent<AIController>()!.IsPatrol);
+        Assert.NotNull(words.Find(ChaseAlerts.SeenText));
+    }
+
     /// <summary>The tiger a metre and a half from <paramref name="target"/>, facing it, the deer stood still.</summary>
     private void StandBefore(Vector3 target)
     {
