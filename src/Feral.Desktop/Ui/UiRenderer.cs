@@ -70,13 +70,14 @@ public sealed unsafe class UiRenderer : IDisposable
         }
 
         int below = picture.Holds ? looks.Count - pictured : looks.Count;
-        if (below > 0)
+        if (!picture.Holds)
         {
             // Widgets drawn one by one take a while to issue: the GPU fills the view meanwhile. A copy of the
-            // picture is quickly issued, and the view's last part goes over with it.
+            // picture, with the few moving widgets under it, is quickly issued, and the view's last part goes over with it.
             GpuSubmit.Now();
-            DrawWidgets(0, below);
         }
+
+        DrawWidgets(0, below);
 
         if (picture.Holds)
         {
