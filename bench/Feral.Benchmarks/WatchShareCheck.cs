@@ -44,7 +44,7 @@ public static class WatchShareCheck
 
     private static (int Taps, int Shown, int Paid) Session(GameContent content, SandboxAdSettings settings, int seed, double skipShare)
     {
-        var player = new WatchingPlayer();
+        var player = new HeldAdView();
         var host = new TestHost(seed, frameTime: 1.0 / 30.0);
         FeralGame.Register(host.Runtime, new GameOptions { Content = content, Ads = settings, AdSeed = seed, AdView = _ => player });
         host.Runtime.Scenes.Register("Session", runtime => AdServicePrefab.Create(runtime, content.Ads));
@@ -67,7 +67,15 @@ public static class WatchShareCheck
             {
                 shown++;
                 host.Advance(WatchSeconds);
-                player.Close(watched: skips.NextDouble() >= skipShare);
+                if (skips.NextDouble() < skipShare)
+                {
+                    player.Skip();
+                }
+                else
+                {
+                    player.Watch();
+                }
+
                 host.Step(2);
             }
         }

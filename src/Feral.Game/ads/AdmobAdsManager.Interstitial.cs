@@ -13,7 +13,7 @@ public sealed partial class AdmobAdsManager
 
     public override void LoadInterstitialAd()
     {
-        if (!isAdmobInitialized || IsInterstitialAdReady() || iAdStatus == AdsLoadingStatus.Loading || !IsOnline)
+        if (!isAdmobInitialized || IsInterstitialAdReady() || iAdStatus == AdsLoadingStatus.Loading || IsRefusedOffline(interstitialRetry))
         {
             return;
         }
@@ -60,6 +60,7 @@ public sealed partial class AdmobAdsManager
         if (error is not null)
         {
             Admob_LogHelper.LogGAEvent("Interstitial ad failed to load an ad with error : " + error);
+            RetryAfterLoadError(interstitialRetry, static () => iAdStatus = NotLoadedIfLoading(iAdStatus));
             return;
         }
 
@@ -72,6 +73,7 @@ public sealed partial class AdmobAdsManager
         Admob_LogHelper.LogGAEvent("Interstitial ad loaded with response : " + ResponseText(ad.GetResponseInfo()));
         Interstitial_High_Ecpm = ad;
         BindIntersititialHighEcpmEvents();
+        LoadSucceeded(interstitialRetry);
     }
 
     private void BindIntersititialHighEcpmEvents()

@@ -12,7 +12,7 @@ public sealed partial class AdmobAdsManager
 
     public override void LoadMediumBanner()
     {
-        if (IsMediumBannerReady() || !IsOnline || primaryNetwork is not { } network)
+        if (IsMediumBannerReady() || IsRefusedOffline(mediumBannerRetry) || primaryNetwork is not { } network)
         {
             return;
         }
@@ -169,7 +169,7 @@ public sealed partial class AdmobAdsManager
             MediumBanner_Medium_Ecpm = false;
             MediumBanner_Low_Ecpm = true;
             isMediumBannerLoaded = false;
-            RaiseMediumbannerLowEcpm();
+            LoadLowTier(MediumbannerLowEcpmCount, RaiseMediumbannerLowEcpm, LoadMediumBanner);
         }
     }
 

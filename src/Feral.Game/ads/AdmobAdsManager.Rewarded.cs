@@ -15,7 +15,7 @@ public sealed partial class AdmobAdsManager
 
     public override void LoadRewardedVideo()
     {
-        if (!isAdmobInitialized || IsRewardedAdReady() || rAdStatus == AdsLoadingStatus.Loading || !IsOnline)
+        if (!isAdmobInitialized || IsRewardedAdReady() || rAdStatus == AdsLoadingStatus.Loading || IsRefusedOffline(rewardedRetry))
         {
             return;
         }
@@ -59,6 +59,7 @@ public sealed partial class AdmobAdsManager
         if (error is not null)
         {
             Logging.Log("Rewarded ad failed to load an ad with error : " + error);
+            RetryAfterLoadError(rewardedRetry, static () => rAdStatus = NotLoadedIfLoading(rAdStatus));
             return;
         }
 
@@ -71,6 +72,7 @@ public sealed partial class AdmobAdsManager
         Logging.Log("Rewarded ad loaded with response : " + ResponseText(ad.GetResponseInfo()));
         rewardBasedVideo = ad;
         BindRewardedEvents_H_Ecpm();
+        LoadSucceeded(rewardedRetry);
     }
 
     private void BindRewardedEvents_H_Ecpm()

@@ -9,7 +9,7 @@ public sealed partial class AdmobAdsManager
 
     public override void LoadRewardedInterstitial()
     {
-        if (!isAdmobInitialized || IsRewardedInterstitialAdReady() || riAdStatus == AdsLoadingStatus.Loading || !IsOnline)
+        if (!isAdmobInitialized || IsRewardedInterstitialAdReady() || riAdStatus == AdsLoadingStatus.Loading || IsRefusedOffline(rewardedInterstitialRetry))
         {
             return;
         }
@@ -35,6 +35,7 @@ public sealed partial class AdmobAdsManager
         if (error is not null)
         {
             Logging.Log("Rewarded interstitial ad failed to load an ad with error : " + error);
+            RetryAfterLoadError(rewardedInterstitialRetry, static () => riAdStatus = NotLoadedIfLoading(riAdStatus));
             return;
         }
 
@@ -47,6 +48,7 @@ public sealed partial class AdmobAdsManager
         Logging.Log("Rewarded interstitial ad loaded with response : " + ResponseText(ad.GetResponseInfo()));
         rewardedInterstitialAd = ad;
         RegisterEventHandlers(ad);
+        LoadSucceeded(rewardedInterstitialRetry);
     }
 
     private void RegisterEventHandlers(IRewardedInterstitialAd ad)
@@ -86,5 +88,9 @@ public sealed partial class AdmobAdsManager
     {
         riAdStatus = AdsLoadingStatus.NotLoaded;
         Logging.Log("Admob:riad:FailedToShow:HCPM");
+
+        // A kept ready flag would refuse every later load: the unshown ad is given up for a fresh one.
+        rewardedInterstitialHighECPMLoaded = false;
+        LoadRewardedInterstitial();
     }
 }

@@ -64,6 +64,10 @@ public sealed partial class AdmobAdsManager : ISecondNetworkLoadListener, ISecon
                 Runtime.Log.Info("Ad_completed");
                 secondNetwork?.Load(ADMOB_ID.Unity_RewardedVideo, this);
                 break;
+            case SecondPlacement.Rewarded:
+                // Skipped: nothing is paid, but the spent ad is replaced so that the next request has one to show.
+                secondNetwork?.Load(ADMOB_ID.Unity_RewardedVideo, this);
+                break;
         }
     }
 

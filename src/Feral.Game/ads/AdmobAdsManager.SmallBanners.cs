@@ -17,7 +17,7 @@ public sealed partial class AdmobAdsManager
 
     public override void Load_SmallBanner1()
     {
-        if (IsSmallFirstBannerReady() || !IsOnline || primaryNetwork is not { } network)
+        if (IsSmallFirstBannerReady() || IsRefusedOffline(smallBanner1Retry) || primaryNetwork is not { } network)
         {
             return;
         }
@@ -45,7 +45,7 @@ public sealed partial class AdmobAdsManager
 
     public override void Load_SmallBanner2()
     {
-        if (IsSecondBannerReady() || !IsOnline || primaryNetwork is not { } network)
+        if (IsSecondBannerReady() || IsRefusedOffline(smallBanner2Retry) || primaryNetwork is not { } network)
         {
             return;
         }

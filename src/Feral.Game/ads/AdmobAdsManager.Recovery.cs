@@ -1,0 +1,88 @@
+using Feral.Engine.Device;
+
+namespace Feral.Game.Ads;
+
+/// <summary>
+/// No format or banner slot is lost for the run to one fault: a load refused offline runs again when the
+/// connection comes back, and a full-screen load that ended in an error runs again after a backoff.
+/// </summary>
+public sealed partial class AdmobAdsManager
+{
+    private readonly LoadRetry interstitialRetry;
+    private readonly LoadRetry rewardedRetry;
+    private readonly LoadRetry rewardedInterstitialRetry;
+    private readonly LoadRetry smallBanner1Retry;
+    private readonly LoadRetry smallBanner2Retry;
+    private readonly LoadRetry mediumBannerRetry;
+    private readonly LoadRetry[] retries;
+
+    // The backoff's jitter has its own stream: ad faults must not shift the game's random numbers.
+    private readonly GameRandom jitter = new(0);
+
+    public AdmobAdsManager()
+    {
+        interstitialRetry = new LoadRetry("int", LoadInterstitialAd);
+        rewardedRetry = new LoadRetry("rew", LoadRewardedVideo);
+        rewardedInterstitialRetry = new LoadRetry("rewInt", LoadRewardedInterstitial);
+        smallBanner1Retry = new LoadRetry("b1", Load_SmallBanner1);
+        smallBanner2Retry = new LoadRetry("b2", Load_SmallBanner2);
+        mediumBannerRetry = new LoadRetry("mrec", LoadMediumBanner);
+        // Start-up's order, so a connection that comes back requests the loads as start-up does.
+        retries = [smallBanner1Retry, smallBanner2Retry, mediumBannerRetry, rewardedInterstitialRetry, rewardedRetry, interstitialRetry];
+    }
+
+    /// <summary>Each slot's and format's retry: the three banners, the rewarded interstitial, the rewarded video, the interstitial.</summary>
+    public IReadOnlyList<LoadRetry> Retries => retries;
+
+    /// <summary>Every frame, on real time: the loads whose connection came back or whose backoff has run out.</summary>
+    protected override void OnUpdate()
+    {
+        double now = Runtime.Time.RealTime;
+        bool online = !AnyWaitsForConnection() || IsOnline;
+        for (int i = 0; i < retries.Length; i++)
+        {
+            retries[i].Tick(now, online);
+        }
+    }
+
+    private bool AnyWaitsForConnection()
+    {
+        for (int i = 0; i < retries.Length; i++)
+        {
+            if (retries[i].WaitsForConnection)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A load's last guard: offline, it returns and is kept for the connection's return.</summary>
+    private bool IsRefusedOffline(LoadRetry retry)
+    {
+        if (IsOnline)
+        {
+            return false;
+        }
+
+        retry.RefusedOffline();
+        return true;
+    }
+
+    /// <summary>Main thread, after a full-screen load error was logged: the format is no longer loading and loads again later.</summary>
+    private void RetryAfterLoadError(LoadRetry retry, Action markNotLoaded) => OnMainThread(() =>
+    {
+        markNotLoaded();
+        retry.Failed(Runtime.Time.RealTime, jitter.Value);
+    });
+
+    /// <summary>Where a full-screen load brought an ad (any thread): its next error waits the shortest time again.</summary>
+    private void LoadSucceeded(LoadRetry retry) => OnMainThread(retry.Succeeded);
+
+    /// <summary>An ad on screen or a late second-network report may have moved the state on since the error.</summary>
+    private static AdsLoadingStatus NotLoadedIfLoading(AdsLoadingStatus status) =>
+        status == AdsLoadingStatus.Loading ? AdsLoadingStatus.NotLoaded : status;
+
+    private void SeedJitter(DeviceServices device) => jitter.Reseed(device.Clock.UtcNow.GetHashCode());
+}
