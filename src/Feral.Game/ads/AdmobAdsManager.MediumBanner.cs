@@ -119,15 +119,18 @@ public sealed partial class AdmobAdsManager
     {
         IBannerView view = MediumBannerLowEcpm!;
         BindMediumBannerLogs(view);
+        var filled = new LowTierFill();
         view.OnBannerAdLoaded += () =>
         {
             Logging.Log("Banner view loaded an ad with response : " + ResponseText(view.GetResponseInfo()));
             OnMainThread(MediumLowLoaded);
+            LowTierFilled(filled, mediumBannerRetry);
         };
         view.OnBannerAdLoadFailed += error =>
         {
             Logging.Log("Banner view failed to load an ad with error : " + error);
             OnMainThread(MediumLowFailed);
+            LowTierFailed(filled, mediumBannerRetry);
         };
         view.OnAdFullScreenContentOpened += () =>
         {

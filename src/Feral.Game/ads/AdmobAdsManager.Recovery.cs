@@ -14,6 +14,7 @@ public sealed partial class AdmobAdsManager
     private readonly LoadRetry smallBanner1Retry;
     private readonly LoadRetry smallBanner2Retry;
     private readonly LoadRetry mediumBannerRetry;
+    private readonly LoadRetry secondRewardedRetry;
     private readonly LoadRetry[] retries;
 
     // The backoff's jitter has its own stream: ad faults must not shift the game's random numbers.
@@ -21,17 +22,21 @@ public sealed partial class AdmobAdsManager
 
     public AdmobAdsManager()
     {
-        interstitialRetry = new LoadRetry("int", LoadInterstitialAd);
-        rewardedRetry = new LoadRetry("rew", LoadRewardedVideo);
-        rewardedInterstitialRetry = new LoadRetry("rewInt", LoadRewardedInterstitial);
-        smallBanner1Retry = new LoadRetry("b1", Load_SmallBanner1);
-        smallBanner2Retry = new LoadRetry("b2", Load_SmallBanner2);
-        mediumBannerRetry = new LoadRetry("mrec", LoadMediumBanner);
+        interstitialRetry = new LoadRetry("int", LoadInterstitialAd, static () => iAdStatus);
+        rewardedRetry = new LoadRetry("rew", LoadRewardedVideo, static () => rAdStatus);
+        rewardedInterstitialRetry = new LoadRetry("rewInt", LoadRewardedInterstitial, static () => riAdStatus);
+        smallBanner1Retry = new LoadRetry("b1", Load_SmallBanner1, static () => smallBannerStatus);
+        smallBanner2Retry = new LoadRetry("b2", Load_SmallBanner2, static () => small2ndBannerStatus);
+        mediumBannerRetry = new LoadRetry("mrec", LoadMediumBanner, static () => mediumBannerStatus);
+        secondRewardedRetry = new LoadRetry("rew2", ReloadSecondNetworkRewarded, static () => rAdStatus);
         // Start-up's order, so a connection that comes back requests the loads as start-up does.
-        retries = [smallBanner1Retry, smallBanner2Retry, mediumBannerRetry, rewardedInterstitialRetry, rewardedRetry, interstitialRetry];
+        retries = [smallBanner1Retry, smallBanner2Retry, mediumBannerRetry, rewardedInterstitialRetry, rewardedRetry, interstitialRetry, secondRewardedRetry];
     }
 
-    /// <summary>Each slot's and format's retry: the three banners, the rewarded interstitial, the rewarded video, the interstitial.</summary>
+    /// <summary>
+    /// Each slot's and format's retry: the three banners, the rewarded interstitial, the rewarded video, the
+    /// interstitial, and the second network's rewarded reload.
+    /// </summary>
     public IReadOnlyList<LoadRetry> Retries => retries;
 
     /// <summary>Every frame, on real time: the loads whose connection came back or whose backoff has run out.</summary>
@@ -71,14 +76,38 @@ public sealed partial class AdmobAdsManager
     }
 
     /// <summary>Main thread, after a full-screen load error was logged: the format is no longer loading and loads again later.</summary>
-    private void RetryAfterLoadError(LoadRetry retry, Action markNotLoaded) => OnMainThread(() =>
+    private void RetryAfterLoadError(LoadRetry retry, Action markNotLoaded)
     {
-        markNotLoaded();
-        retry.Failed(Runtime.Time.RealTime, jitter.Value);
-    });
+        OnMainThread(markNotLoaded);
+        ScheduleRetry(retry);
+    }
 
-    /// <summary>Where a full-screen load brought an ad (any thread): its next error waits the shortest time again.</summary>
+    /// <summary>Where a load brought an ad (any thread): its next error waits the shortest time again.</summary>
     private void LoadSucceeded(LoadRetry retry) => OnMainThread(retry.Succeeded);
+
+    private void ScheduleRetry(LoadRetry retry) => OnMainThread(() => retry.Failed(Runtime.Time.RealTime, jitter.Value));
+
+    /// <summary>A low-tier banner view brought its first ad: from now on it refreshes itself.</summary>
+    private void LowTierFilled(LowTierFill fill, LoadRetry retry)
+    {
+        if (!fill.Filled)
+        {
+            fill.Filled = true;
+            LoadSucceeded(retry);
+        }
+    }
+
+    /// <summary>
+    /// A low-tier view that never held an ad does not refresh: after its failure the slot loads its low tier again
+    /// after the backoff. A view that held one keeps its last ad and refreshes by itself.
+    /// </summary>
+    private void LowTierFailed(LowTierFill fill, LoadRetry retry)
+    {
+        if (!fill.Filled)
+        {
+            ScheduleRetry(retry);
+        }
+    }
 
     /// <summary>An ad on screen or a late second-network report may have moved the state on since the error.</summary>
     private static AdsLoadingStatus NotLoadedIfLoading(AdsLoadingStatus status) =>

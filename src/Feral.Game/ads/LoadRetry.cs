@@ -16,17 +16,22 @@ public sealed class LoadRetry
     private const double JitterShare = 0.1;
 
     private readonly Action load;
+    private readonly Func<AdsLoadingStatus> status;
     private volatile bool waitsForConnection;
     private double wait = FirstWaitSeconds;
 
-    public LoadRetry(string name, Action load)
+    public LoadRetry(string name, Action load, Func<AdsLoadingStatus> status)
     {
         Name = name;
         this.load = load;
+        this.status = status;
     }
 
     /// <summary>The format's short name in the debug overlay.</summary>
     public string Name { get; }
+
+    /// <summary>The format's loading state, for the debug overlay.</summary>
+    public AdsLoadingStatus Status => status();
 
     /// <summary>The load was refused while offline and runs again when the connection comes back.</summary>
     public bool WaitsForConnection => waitsForConnection;

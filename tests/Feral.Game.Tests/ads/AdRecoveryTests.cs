@@ -163,6 +163,80 @@ public sealed class AdRecoveryTests
             "Unity Ads Rewarded Ad Completed",
             "Ad_completed"),
 
+        ["a skipped second-network rewarded ad is replaced only once the connection is back"] = new(
+            SandboxAdSettings.Default with { ShowFail = 1 },
+            Offline: false,
+            run =>
+            {
+                run.Settle();
+                run.Ads.Manager.ShowRewardedVideo(run.Reward);
+                run.Settle();
+                run.Ads.Manager.ShowRewardedVideo(run.Reward);
+                run.Ads.Game.Host.Step(2);
+                run.Ads.Runtime.Device.ReachabilityOverride = InternetReachability.NotReachable;
+                run.Player.Skip();
+                run.Settle();
+                run.Mark("-- online");
+                run.Ads.Runtime.Device.ReachabilityOverride = InternetReachability.ReachableViaLocalArea;
+                run.Settle();
+                run.Ads.Manager.ShowRewardedVideo(run.Reward);
+                run.Ads.Game.Host.Step(2);
+                run.Player.Watch();
+                run.Ads.Game.Host.Step(2);
+            },
+            Quiet: ["Error loading Ad Unit"],
+            Rewarded + "NoInventery_H_Ecpm",
+            "-- online",
+            "Enter1",
+            "Unity Ads Rewarded Ad Completed",
+            "Ad_completed"),
+
+        ["a second-network rewarded ad that cannot be shown hands the format back with a fresh primary load"] = new(
+            SandboxAdSettings.Default with { ShowFail = 1, SecondFill = 0 },
+            Offline: false,
+            run =>
+            {
+                run.Settle();
+                run.Ads.Manager.ShowRewardedVideo(run.Reward);
+                run.Settle();
+                run.Mark("-- shows work again");
+                run.Ads.Sandbox.Settings = run.Ads.Sandbox.Settings with { ShowFail = 0 };
+                run.Ads.Manager.ShowRewardedVideo(run.Reward);
+                run.Settle();
+                run.TapWatch();
+            },
+            Quiet: [],
+            Rewarded + "NoInventery_H_Ecpm",
+            "-- shows work again",
+            "Error showing Ad Unit ",
+            Rewarded + "LoadRequest_H_Ecpm",
+            "Rewarded ad loaded with response : ",
+            Rewarded + "ShowCall_H_Ecpm",
+            Rewarded + "WillDisplay_H_Ecpm",
+            Rewarded + "Displayed_H_Ecpm"),
+
+        ["a low-tier banner view that never filled loads again after the backoff"] = new(
+            SandboxAdSettings.Default with { Fill = 0, BannerFill = 0 },
+            Offline: false,
+            run =>
+            {
+                // Both tiers fail in turn, within the first wait of the backoff.
+                run.Ads.Game.Host.Advance(1);
+                run.Mark("-- the low tier fills");
+                run.Ads.Sandbox.Settings = run.Ads.Sandbox.Settings with { Fill = 1 };
+                run.Ads.Game.Host.Advance(LoadRetry.FirstWaitSeconds + 0.5);
+                run.Ads.Manager.Show_SmallBanner1();
+                Assert.True(run.Ads.Manager.SmallBanner_L_Low_ECPM is ISandboxBanner { IsOnScreen: true });
+            },
+            Quiet: [],
+            "FirstSmallBanner_M_Fail_Ecpm",
+            "FirstSmallBanner_L_Ecpm",
+            "FirstSmallBanner_l_Fail_Ecpm",
+            "-- the low tier fills",
+            "FirstSmallBanner_L_Ecpm",
+            "FirstSmallBanner_l_Loaded_Ecpm",
+            "KZ >> SmallBanner_First_ECPM_Show"),
+
         ["a small banner whose refresh fails falls to its low tier with a view of it"] = new(
             SandboxAdSettings.Default with { BannerFill = 1 },
             Offline: false,
@@ -236,7 +310,7 @@ public sealed class AdRecoveryTests
     {
         var loads = new List<double>();
         double now = 0;
-        var retry = new LoadRetry("rew", () => loads.Add(now));
+        var retry = new LoadRetry("rew", () => loads.Add(now), static () => AdsLoadingStatus.NotLoaded);
         double[] waits = [2, 4, 8, 16, 32, 60, 60];
         for (int i = 0; i < waits.Length; i++)
         {
