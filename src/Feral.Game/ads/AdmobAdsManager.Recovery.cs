@@ -28,7 +28,7 @@ public sealed partial class AdmobAdsManager
         smallBanner1Retry = new LoadRetry("b1", Load_SmallBanner1, static () => smallBannerStatus);
         smallBanner2Retry = new LoadRetry("b2", Load_SmallBanner2, static () => small2ndBannerStatus);
         mediumBannerRetry = new LoadRetry("mrec", LoadMediumBanner, static () => mediumBannerStatus);
-        secondRewardedRetry = new LoadRetry("rew2", ReloadSecondNetworkRewarded, static () => rAdStatus);
+        secondRewardedRetry = new LoadRetry("rew2", ReloadSecondNetworkRewarded, status: null);
         // Start-up's order, so a connection that comes back requests the loads as start-up does.
         retries = [smallBanner1Retry, smallBanner2Retry, mediumBannerRetry, rewardedInterstitialRetry, rewardedRetry, interstitialRetry, secondRewardedRetry];
     }

@@ -64,7 +64,18 @@ public static class AdsDebugSummary
         for (int i = from; i < to; i++)
         {
             LoadRetry retry = retries[i];
-            text.Append(i > from ? "  " : string.Empty).Append(retry.Name).Append(' ').Append(retry.Status);
+            AdsLoadingStatus? status = retry.Status;
+            if (status is null && !retry.WaitsForConnection && !retry.IsScheduled)
+            {
+                continue;
+            }
+
+            text.Append(text.Length > 0 ? "  " : string.Empty).Append(retry.Name);
+            if (status is not null)
+            {
+                text.Append(' ').Append(status);
+            }
+
             if (retry.WaitsForConnection)
             {
                 text.Append(" (loads when online)");

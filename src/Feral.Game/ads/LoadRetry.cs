@@ -16,11 +16,12 @@ public sealed class LoadRetry
     private const double JitterShare = 0.1;
 
     private readonly Action load;
-    private readonly Func<AdsLoadingStatus> status;
+    private readonly Func<AdsLoadingStatus>? status;
     private volatile bool waitsForConnection;
     private double wait = FirstWaitSeconds;
 
-    public LoadRetry(string name, Action load, Func<AdsLoadingStatus> status)
+    /// <param name="status">The format's loading state; null for a load that has none of its own.</param>
+    public LoadRetry(string name, Action load, Func<AdsLoadingStatus>? status)
     {
         Name = name;
         this.load = load;
@@ -30,8 +31,8 @@ public sealed class LoadRetry
     /// <summary>The format's short name in the debug overlay.</summary>
     public string Name { get; }
 
-    /// <summary>The format's loading state, for the debug overlay.</summary>
-    public AdsLoadingStatus Status => status();
+    /// <summary>The format's loading state, for the debug overlay; null for a load that has none of its own.</summary>
+    public AdsLoadingStatus? Status => status?.Invoke();
 
     /// <summary>The load was refused while offline and runs again when the connection comes back.</summary>
     public bool WaitsForConnection => waitsForConnection;
