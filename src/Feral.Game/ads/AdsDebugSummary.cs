@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Feral.Game.Platform;
 using Feral.Game.Platform.Ads.Networks;
 using Feral.Game.Platform.Ads.Sandbox;
 using Feral.Game.Platform.Services;
