@@ -60,13 +60,14 @@ public sealed partial class AdmobAdsManager
         if (error is not null)
         {
             Admob_LogHelper.LogGAEvent("Interstitial ad failed to load an ad with error : " + error);
-            RetryAfterLoadError(interstitialRetry, static () => iAdStatus = NotLoadedIfLoading(iAdStatus));
+            RetryInterstitialLoad();
             return;
         }
 
         if (ad is null)
         {
             Admob_LogHelper.LogGAEvent("Unexpected error: Interstitial load event fired with null ad and null error.");
+            RetryInterstitialLoad();
             return;
         }
 
@@ -159,4 +160,14 @@ public sealed partial class AdmobAdsManager
         Interstitial_HighEcpm = false;
         UnityAds = true;
     }
+
+    /// <summary>
+    /// The load ended without an ad: the format stops loading and loads again after the backoff. The load's
+    /// fallback entry goes with it, so that retries do not pile up entries that a failed show would all run.
+    /// </summary>
+    private void RetryInterstitialLoad() => RetryAfterLoadError(interstitialRetry, () =>
+    {
+        iAdStatus = NotLoadedIfLoading(iAdStatus);
+        Int_Unity -= LoadInterstitialAd;
+    });
 }

@@ -4,7 +4,8 @@ namespace Feral.Game.Ads;
 
 /// <summary>
 /// No format or banner slot is lost for the run to one fault: a load refused offline runs again when the
-/// connection comes back, and a full-screen load that ended in an error runs again after a backoff.
+/// connection comes back, and a full-screen load that ended in an error, or a low-tier banner view that never
+/// brought an ad, loads again after a backoff. Everything here runs on the main thread once handed off.
 /// </summary>
 public sealed partial class AdmobAdsManager
 {
@@ -29,6 +30,7 @@ public sealed partial class AdmobAdsManager
         smallBanner2Retry = new LoadRetry("b2", Load_SmallBanner2, static () => small2ndBannerStatus);
         mediumBannerRetry = new LoadRetry("mrec", LoadMediumBanner, static () => mediumBannerStatus);
         secondRewardedRetry = new LoadRetry("rew2", ReloadSecondNetworkRewarded, status: null);
+
         // Start-up's order, so a connection that comes back requests the loads as start-up does.
         retries = [smallBanner1Retry, smallBanner2Retry, mediumBannerRetry, rewardedInterstitialRetry, rewardedRetry, interstitialRetry, secondRewardedRetry];
     }
@@ -75,7 +77,10 @@ public sealed partial class AdmobAdsManager
         return true;
     }
 
-    /// <summary>Main thread, after a full-screen load error was logged: the format is no longer loading and loads again later.</summary>
+    /// <summary>
+    /// Where a full-screen load error arrives (any thread), after its line: on the main thread the format stops
+    /// loading and its load is due again after the backoff.
+    /// </summary>
     private void RetryAfterLoadError(LoadRetry retry, Action markNotLoaded)
     {
         OnMainThread(markNotLoaded);

@@ -35,13 +35,14 @@ public sealed partial class AdmobAdsManager
         if (error is not null)
         {
             Logging.Log("Rewarded interstitial ad failed to load an ad with error : " + error);
-            RetryAfterLoadError(rewardedInterstitialRetry, static () => riAdStatus = NotLoadedIfLoading(riAdStatus));
+            RetryRewardedInterstitialLoad();
             return;
         }
 
         if (ad is null)
         {
             Logging.Log("Unexpected error: Rewarded interstitial load event fired with null ad and null error.");
+            RetryRewardedInterstitialLoad();
             return;
         }
 
@@ -93,4 +94,7 @@ public sealed partial class AdmobAdsManager
         rewardedInterstitialHighECPMLoaded = false;
         LoadRewardedInterstitial();
     }
+
+    /// <summary>The load ended without an ad: the format stops loading and loads again after the backoff.</summary>
+    private void RetryRewardedInterstitialLoad() => RetryAfterLoadError(rewardedInterstitialRetry, static () => riAdStatus = NotLoadedIfLoading(riAdStatus));
 }

@@ -81,6 +81,10 @@ public sealed class RewardSoakTests
 
         Assert.Empty(soak.WronglyPaid());
         Assert.DoesNotContain(ads.Game.Host.Log.Entries, e => e.Level == LogLevel.Error && !e.Message.StartsWith("Banner view failed", StringComparison.Ordinal));
+
+        // Hours of retries leave no pile of fallback entries for a failed show to run at once.
+        Assert.InRange(AdmobAdsManager.Int_UnityCount, 0, 3);
+        Assert.InRange(AdmobAdsManager.RewardVideo_UnityCount, 0, 3);
     }
 
     private static bool OnScreen(IBannerView? view) => view is ISandboxBanner { IsOnScreen: true };
