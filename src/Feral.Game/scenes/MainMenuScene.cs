@@ -56,6 +56,7 @@ internal static class MainMenuScene
         GameObject column = UiKit.Group(root, "Actions", UiLayout.At(Anchors.Left, new Vector2(48f, 70f), new Vector2(340f, 260f)));
         Button play = UiKit.Button(column, "PlayBtn", UiLayout.At(Anchors.Top, Vector2.Zero, new Vector2(340f, 110f)), "PLAY", Theme.Primary, 54f);
         play.OnClick.AddListener(menu.PlayBtn);
+        play.StartFocusRank = 1;
         Button shop = UiKit.Button(column, "ShopBtn", UiLayout.At(Anchors.Top, new Vector2(-88f, 130f), new Vector2(164f, 72f)), "SHOP", Theme.Accent, 30f);
         Button settings = UiKit.Button(column, "SettingsBtn", UiLayout.At(Anchors.Top, new Vector2(88f, 130f), new Vector2(164f, 72f)), "SETTINGS", Theme.PanelBack, 26f);
         shop.OnClick.AddListener(menu.DialogueOpen, (object?)menu.Shop);
