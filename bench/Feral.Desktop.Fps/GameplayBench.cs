@@ -4,7 +4,6 @@ using Feral.Engine;
 using Feral.Engine.Device;
 using Feral.Engine.Settings;
 using Feral.Game;
-using Feral.Game.Flow;
 using Feral.Game.Save;
 using Raylib_cs;
 

@@ -8,9 +8,8 @@ using Feral.Engine.Device;
 using Feral.Engine.Settings;
 using Feral.Game;
 using Feral.Game.Content;
-using Feral.Game.Flow;
-using Feral.Game.Platform;
-using Feral.Game.Platform.AdScreens;
+using Feral.Game.Platform.Ads.Screens;
+using Feral.Game.Platform.Services;
 
 namespace Feral.Desktop;
 

@@ -1,5 +1,5 @@
-using Feral.Engine.Ui;
 using Feral.Game.Ads;
+using Feral.Game.Platform.Ads.Networks;
 
 namespace Feral.Game.Flow;
 
