@@ -8,6 +8,9 @@ public static class FocusNavigation
     /// <summary>How much a step sideways counts against a step in the asked direction.</summary>
     private const float SidewaysWeight = 2f;
 
+    /// <summary>Added to the score of a button that is not level with the start: more than any window is wide.</summary>
+    private const float OffSide = 100_000f;
+
     private static readonly Comparison<Button> ByTop = static (a, b) => RectOf(a).Y.CompareTo(RectOf(b).Y);
     private static readonly IComparer<Button> ByLeft = Comparer<Button>.Create(static (a, b) => RectOf(a).X.CompareTo(RectOf(b).X));
 
@@ -41,7 +44,8 @@ public static class FocusNavigation
             }
 
             float gap = across.X > 0f ? Gap(origin.X, origin.Width, rect.X, rect.Width) : Gap(origin.Y, origin.Height, rect.Y, rect.Height);
-            float score = along + (SidewaysWeight * gap);
+            // A button level with the start comes before any off to the side, however near.
+            float score = along + (SidewaysWeight * gap) + (gap > 0f ? OffSide : 0f);
             float sideways = MathF.Abs(Vector2.Dot(offset, across));
             if (score < bestScore || (score == bestScore && sideways < bestOffset))
             {
