@@ -39,6 +39,28 @@ public static class BackKey
             game.Ui.QueueClick(back);
             input.Consume(Key.Escape);
         }
+        else if (SomethingOpen(game))
+        {
+            // A panel without a way back (a thank-you showing for a moment) is still open: not the back key.
+            input.Consume(Key.Escape);
+        }
+    }
+
+    /// <summary>A panel or dialog is open: some button that could take the focus is covered by it.</summary>
+    private static bool SomethingOpen(Runtime game)
+    {
+        var covered = new List<Button>();
+        game.Objects.FindAll(covered);
+        for (int i = 0; i < covered.Count; i++)
+        {
+            Button button = covered[i];
+            if (button is { Interactable: true, IsVisible: true } && button.GetComponentInParent<NoFocus>() is null && !game.Ui.Focus.CanFocus(button))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The button Escape is to press now, or null.</summary>

@@ -120,11 +120,20 @@ public sealed class UiFocus
             return;
         }
 
+        // The window's first report of the pointer may jump from the corner: only a pointer over a button, or a
+        // press, counts as the mouse in use.
         lastPointer = pointer;
-        RingVisible = false;
-        if (ui.Hovered is { } hovered && hovered != Focused && candidates.Contains(hovered))
+        if (ui.Hovered is { } hovered)
         {
-            MoveTo(hovered);
+            RingVisible = false;
+            if (hovered != Focused && candidates.Contains(hovered))
+            {
+                MoveTo(hovered);
+            }
+        }
+        else if (input.PointerPressed)
+        {
+            RingVisible = false;
         }
     }
 

@@ -144,6 +144,9 @@ internal static class MainMenuScene
         Button no = UiKit.Button(panel, "NoBtn", UiLayout.At(Anchors.Bottom, new Vector2(100f, -34f), new Vector2(180f, 76f)), "NO", Theme.Primary, 32f);
         no.OnClick.AddListener(menu.playBtnSound);
 
+        // The keys start on staying: Enter pressed out of habit must not quit the game.
+        no.StartFocusRank = 1;
+
         // Opening the dialog shows an interstitial and the medium banner at the bottom left, clear of the dialog;
         // closing it hides the banner and asks for the next interstitial.
         bigBannerCalling placement = dialog.AddComponent<bigBannerCalling>();

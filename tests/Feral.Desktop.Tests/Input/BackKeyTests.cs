@@ -96,6 +96,21 @@ public sealed class BackKeyTests
         Assert.False(exit.ActiveSelf);
     }
 
+    /// <summary>The daily gift's thank-you has no way back for a moment: Escape then does not ask to leave.</summary>
+    [Fact]
+    public void APanelWithoutAWayBackIsStillOpenSoEscapeIsNotTheBackKey()
+    {
+        host.Load("KZ_MainMenu");
+        host.Step(2);
+        host.Click("Day0/ClaimBtn");
+        host.Step();
+        Assert.Null(BackKey.Find(Game));
+
+        HoldEscape(0.1);
+
+        Assert.False(Game.FindObjectOfType<KZ_MainMenu>()!.ExitDialogue!.ActiveSelf);
+    }
+
     private void HoldEscape(double seconds)
     {
         Game.Input.SetKey(Key.Escape, true);

@@ -44,6 +44,17 @@ public sealed class FocusStartTests
         Assert.Equal("Panel/CloseBtn", Focused);
     }
 
+    [Fact]
+    public void TheExitDialogStartsOnNo()
+    {
+        Open("KZ_MainMenu");
+        menu.Host.Click("rewardPanel/CloseBtn");
+        menu.Host.Click("ExitBtn");
+        menu.Host.Step();
+
+        Assert.Equal("Panel/NoBtn", Focused);
+    }
+
     [Theory]
     [InlineData(1, "LevelsPanel/1")]
     [InlineData(4, "LevelsPanel/4")]
