@@ -98,16 +98,6 @@ public sealed class UiSystem
         return modal is not null && component.GetComponentInParent<Canvas>() != modal;
     }
 
-    /// <summary>The widgets as laid out by this frame's pointer pass, back to front, without laying out again.</summary>
-    internal List<Graphic> LaidOut
-    {
-        get
-        {
-            Layout();
-            return drawList;
-        }
-    }
-
     internal bool IsUnderActiveCanvas(Component component)
     {
         Canvas? canvas = component.GetComponentInParent<Canvas>();
