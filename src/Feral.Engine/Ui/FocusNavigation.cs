@@ -12,7 +12,6 @@ public static class FocusNavigation
     private const float OffSide = 100_000f;
 
     private static readonly Comparison<Button> ByTop = static (a, b) => RectOf(a).Y.CompareTo(RectOf(b).Y);
-    private static readonly IComparer<Button> ByLeft = Comparer<Button>.Create(static (a, b) => RectOf(a).X.CompareTo(RectOf(b).X));
 
     /// <summary>
     /// The candidate nearest to <paramref name="from"/> in <paramref name="direction"/> (a unit step in window
@@ -81,8 +80,29 @@ public static class FocusNavigation
                 rowEnd++;
             }
 
-            ordered.Sort(rowStart, rowEnd - rowStart, ByLeft);
+            SortRowByLeft(ordered, rowStart, rowEnd);
             rowStart = rowEnd;
+        }
+    }
+
+    /// <summary>
+    /// An insertion sort of a row (a handful of buttons) by left edge: sorting a range through a comparer makes a
+    /// delegate each time, and this runs every frame while a screen waits for its main action.
+    /// </summary>
+    private static void SortRowByLeft(List<Button> ordered, int start, int end)
+    {
+        for (int i = start + 1; i < end; i++)
+        {
+            Button moving = ordered[i];
+            float left = RectOf(moving).X;
+            int at = i - 1;
+            while (at >= start && RectOf(ordered[at]).X > left)
+            {
+                ordered[at + 1] = ordered[at];
+                at--;
+            }
+
+            ordered[at + 1] = moving;
         }
     }
 
