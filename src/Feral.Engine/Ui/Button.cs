@@ -36,7 +36,7 @@ public sealed class Button : Component
     public Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
 
     /// <summary>On screen, enabled and not under a cover or a modal form: what a person could see and reach.</summary>
-    public bool IsVisible => IsActiveAndEnabled && Runtime.Ui.IsUnderActiveCanvas(this) && !Runtime.Covers.Hides(this) && !Runtime.Ui.ModalHides(this);
+    public bool IsVisible => IsActiveAndEnabled && UiSystem.IsUnderActiveCanvas(this) && !Runtime.Covers.Hides(this) && !Runtime.Ui.ModalHides(this);
 
     public Graphic? Graphic => TargetGraphic ?? GetComponent<Graphic>();
 }

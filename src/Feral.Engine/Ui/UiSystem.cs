@@ -98,7 +98,7 @@ public sealed class UiSystem
         return modal is not null && component.GetComponentInParent<Canvas>() != modal;
     }
 
-    internal bool IsUnderActiveCanvas(Component component)
+    internal static bool IsUnderActiveCanvas(Component component)
     {
         Canvas? canvas = component.GetComponentInParent<Canvas>();
         return canvas is { IsActiveAndEnabled: true };

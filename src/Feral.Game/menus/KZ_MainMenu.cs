@@ -41,9 +41,9 @@ public sealed class KZ_MainMenu : Component
             Runtime.Log.Error("Main menu: no sound manager is alive, so the menu music cannot start.");
         }
 
-        Runtime.FindObjectOfType<Handler>()?.LoadInterstitialAd();
         if (Runtime.FindObjectOfType<Handler>() is { } ads)
         {
+            ads.LoadInterstitialAd();
             ads.Show_SmallBanner1();
             ads.Show_SmallBanner2();
         }

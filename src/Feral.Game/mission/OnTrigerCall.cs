@@ -41,10 +41,7 @@ public sealed class OnTrigerCall : Component
     protected override void OnDestroy()
     {
         DamageManager.Killed -= CountKill;
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Unpublish(ref instance);
     }
 
     private void CountKill(KillReport report)
