@@ -46,15 +46,20 @@ public static class BackKey
         }
     }
 
-    /// <summary>A panel or dialog is open: some button that could take the focus is covered by it.</summary>
+    /// <summary>
+    /// A panel or dialog is open: a screen's button lies under a widget that is no button (a dialog's veil).
+    /// A banner over a button is not a panel.
+    /// </summary>
     private static bool SomethingOpen(Runtime game)
     {
-        var covered = new List<Button>();
-        game.Objects.FindAll(covered);
-        for (int i = 0; i < covered.Count; i++)
+        var buttons = new List<Button>();
+        game.Objects.FindAll(buttons);
+        for (int i = 0; i < buttons.Count; i++)
         {
-            Button button = covered[i];
-            if (button is { Interactable: true, IsVisible: true } && button.GetComponentInParent<NoFocus>() is null && !game.Ui.Focus.CanFocus(button))
+            Button button = buttons[i];
+            if (button is { Interactable: true, IsVisible: true, Graphic: { IsActiveAndEnabled: true } graphic }
+                && button.GetComponentInParent<NoFocus>() is null
+                && game.Ui.HitTest(graphic.ScreenRect.Center) is null)
             {
                 return true;
             }
