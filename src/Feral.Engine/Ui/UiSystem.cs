@@ -5,7 +5,8 @@ namespace Feral.Engine.Ui;
 
 /// <summary>
 /// Lays the canvases out for the window, keeps their draw order, and turns pointer presses and
-/// releases into button clicks: the topmost raycast target under the pointer gets it.
+/// releases into button clicks: the topmost raycast target under the pointer gets it. While a modal canvas
+/// is up only its buttons can be reached; the <see cref="Focus"/> follows after each pointer pass.
 /// </summary>
 public sealed class UiSystem
 {
