@@ -4,8 +4,11 @@ using Feral.Engine.Input;
 using Feral.Engine.Testing;
 using Feral.Engine.Ui;
 using Feral.Game;
+using Feral.Game.Ads;
 using Feral.Game.Menus;
 using Feral.Game.Mission;
+using Feral.Game.Platform.Ads.Sandbox;
+using Feral.Game.Platform.Ads.Screens;
 
 namespace Feral.Desktop.Tests.Input;
 
@@ -109,6 +112,26 @@ public sealed class BackKeyTests
         HoldEscape(0.1);
 
         Assert.False(Game.FindObjectOfType<KZ_MainMenu>()!.ExitDialogue!.ActiveSelf);
+    }
+
+    /// <summary>Over a full-screen ad Escape does nothing until the ad's close button shows; then it closes the ad.</summary>
+    [Fact]
+    public void AFullScreenAdsCloseAnswersEscapeOnceItShows()
+    {
+        var ads = new TestHost();
+        FeralGame.Register(ads.Runtime, new GameOptions { Ads = SandboxAdSettings.Default, AdView = runtime => new WindowAdView(runtime) });
+        ads.Load(FeralGame.StartScene);
+        ads.StepUntil(() => ButtonTargeting.Find(ads.Runtime, "ConsentBtn").Count == 1, 10);
+        ads.Click("ConsentBtn");
+        ads.StepUntil(() => ads.Scene == "KZ_MainMenu" && ads.Runtime.FindObjectOfType<Handler>()!.IsInterstitialAdReady(), 10);
+
+        ads.Runtime.FindObjectOfType<Handler>()!.ShowInterstitialAd();
+        ads.Step(2);
+        Assert.True(ads.Runtime.Covers.Active);
+        Assert.Null(BackKey.Find(ads.Runtime));
+
+        ads.Advance(FullScreenAdScreen.CloseDelaySeconds + 0.1);
+        Assert.Equal(FullScreenAdScreen.CloseButtonName, BackKey.Find(ads.Runtime)?.GameObject.Name);
     }
 
     private void HoldEscape(double seconds)
