@@ -84,6 +84,7 @@ public sealed unsafe class UiRenderer : IDisposable
             picture.Copy();
         }
 
+        FocusRing.Draw(runtime.Ui.Focus);
         ForgetRemovedLabels();
     }
 

@@ -25,6 +25,9 @@ internal static class GameplayHud
         Canvas hud = UiKit.CreateCanvas(runtime, "HUD");
         GameObject canvas = hud.GameObject;
         GameObject play = UiKit.Group(canvas, PlayHudName, UiLayout.Stretch());
+
+        // In play the keys and the pad have their play meanings: the focus comes only with a panel.
+        play.AddComponent<NoFocus>();
         BuildHazardWarning(play);
         BuildPointer(hud, play);
         BuildHitMarks(hud, play);
