@@ -55,6 +55,20 @@ public sealed class CustomizationTests
     }
 
     [Fact]
+    public void TheAnimalSelectionsCounterShowsTheSavedCoinsAfterAPurchaseInThePanel()
+    {
+        Open(coins: 200);
+        game.Host.Click("colorBar/1");
+        game.Host.Click("buyColorsBtn");
+        game.Host.Click("successfullyPurchased/OkBtn");
+        game.Host.Click("KZ_Customization.backBtn");
+        game.Host.Step();
+
+        UiText counter = game.Host.Find("View").Transform.FindDeep("CashText")!.GameObject.GetComponent<UiText>()!;
+        Assert.Equal(("100", 100), (counter.Text, game.Settings.GetInt("coins")));
+    }
+
+    [Fact]
     public void PreviewsAreNotStoredAndBackPutsTheStoredLookBack()
     {
         Open(coins: 1000);
