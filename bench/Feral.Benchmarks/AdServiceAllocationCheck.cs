@@ -1,7 +1,8 @@
 using Feral.Engine.Testing;
 using Feral.Game;
+using Feral.Game.Ads;
 using Feral.Game.Content;
-using Feral.Game.Platform.Sandbox;
+using Feral.Game.Platform.Ads.Sandbox;
 using Feral.Game.SceneBuilders;
 
 namespace Feral.Benchmarks;

@@ -10,7 +10,8 @@ using Feral.Game;
 using Feral.Game.Content;
 using Feral.Game.Flow;
 using Feral.Game.Platform;
-using Feral.Game.Platform.AdScreens;
+using Feral.Game.Platform.Ads.Screens;
+using Feral.Game.Platform.Services;
 
 namespace Feral.Desktop;
 

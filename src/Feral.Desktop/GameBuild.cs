@@ -7,7 +7,7 @@ using Feral.Engine.Settings;
 using Feral.Game;
 using Feral.Game.Content;
 using Feral.Game.Flow;
-using Feral.Game.Platform.Sandbox;
+using Feral.Game.Platform.Ads.Sandbox;
 
 namespace Feral.Desktop;
 

@@ -1,5 +1,5 @@
 using Feral.Game.Content;
-using Feral.Game.Platform.Sandbox;
+using Feral.Game.Platform.Ads.Sandbox;
 
 namespace Feral.Game;
 

@@ -1,3 +1,4 @@
+using Feral.Game.Platform.Ads.Networks;
 namespace Feral.Game.Ads;
 
 /// <summary>

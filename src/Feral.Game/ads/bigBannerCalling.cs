@@ -1,3 +1,4 @@
+using Feral.Game.Platform.Ads.Networks;
 using Feral.Game.Save;
 
 namespace Feral.Game.Ads;

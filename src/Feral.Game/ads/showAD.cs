@@ -1,3 +1,4 @@
+using Feral.Game.Platform.Ads.Networks;
 namespace Feral.Game.Ads;
 
 /// <summary>Ad operations for a screen's buttons; a watched rewarded ad activates <see cref="reward"/>.</summary>

@@ -1,4 +1,5 @@
 using Feral.Game.Platform;
+using Feral.Game.Platform.Hits;
 
 namespace Feral.Game.Creatures;
 

@@ -4,6 +4,7 @@ using Feral.Game.Art;
 using Feral.Game.Art.Animals;
 using Feral.Game.Content;
 using Feral.Game.Platform;
+using Feral.Game.Platform.Hits;
 
 namespace Feral.Game.Creatures;
 

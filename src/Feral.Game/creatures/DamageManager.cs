@@ -1,6 +1,8 @@
 using Feral.Engine.Physics;
 using Feral.Game.Mission;
 using Feral.Game.Platform;
+using Feral.Game.Platform.Hits;
+using Feral.Game.Platform.Player;
 
 namespace Feral.Game.Creatures;
 

@@ -1,5 +1,6 @@
 using Feral.Engine.Ui;
 using Feral.Game.Ads;
+using Feral.Game.Platform.Ads.Networks;
 
 namespace Feral.Game.Flow;
 

@@ -3,6 +3,7 @@ using Feral.Engine.Input;
 using Feral.Game.Ads;
 using Feral.Game.Flow;
 using Feral.Game.Platform;
+using Feral.Game.Platform.Services;
 using Feral.Game.Sound;
 
 namespace Feral.Game.Menus;

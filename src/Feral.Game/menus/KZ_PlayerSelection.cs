@@ -4,6 +4,7 @@ using Feral.Engine.Ui;
 using Feral.Game.Ads;
 using Feral.Game.Flow;
 using Feral.Game.Platform;
+using Feral.Game.Platform.Services;
 using Feral.Game.Save;
 using Feral.Game.Sound;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Feral.Game.Ads;
 using Feral.Game.Platform;
+using Feral.Game.Platform.Services;
 using Feral.Game.Save;
 using Feral.Game.Sound;
 

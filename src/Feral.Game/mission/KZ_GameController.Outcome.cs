@@ -5,6 +5,7 @@ using Feral.Game.Ads;
 using Feral.Game.Creatures;
 using Feral.Game.Flow;
 using Feral.Game.Platform;
+using Feral.Game.Platform.Services;
 using Feral.Game.Save;
 using Feral.Game.Sound;
 

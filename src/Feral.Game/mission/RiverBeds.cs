@@ -1,3 +1,4 @@
+using Feral.Game.Art.Terrain;
 using Feral.Game.Content;
 using Feral.Game.Platform;
 

@@ -4,6 +4,7 @@ using Feral.Game.Flow;
 using Feral.Game.Menus;
 using Feral.Game.Mission;
 using Feral.Game.Platform;
+using Feral.Game.Platform.Player;
 
 namespace Feral.Game.SceneBuilders;
 

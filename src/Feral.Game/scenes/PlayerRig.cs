@@ -2,6 +2,7 @@ using Feral.Game.Art.Animals;
 using Feral.Game.Content;
 using Feral.Game.Mission;
 using Feral.Game.Platform;
+using Feral.Game.Platform.Player;
 using Feral.Game.Save;
 
 namespace Feral.Game.SceneBuilders;

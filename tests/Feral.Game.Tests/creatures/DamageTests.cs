@@ -5,6 +5,8 @@ using Feral.Engine.Physics;
 using Feral.Engine.Ui;
 using Feral.Game.Creatures;
 using Feral.Game.Platform;
+using Feral.Game.Platform.Hits;
+using Feral.Game.Platform.Player;
 using Feral.Game.Tests.Mission;
 
 namespace Feral.Game.Tests.Creatures;

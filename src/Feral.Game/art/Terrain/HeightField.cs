@@ -1,5 +1,6 @@
 using Feral.Engine;
 using Feral.Game.Platform;
+using Feral.Game.Platform.Player;
 
 namespace Feral.Game.Art.Terrain;
 

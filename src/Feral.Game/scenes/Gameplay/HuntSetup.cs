@@ -5,6 +5,8 @@ using Feral.Game.Content;
 using Feral.Game.Creatures;
 using Feral.Game.Mission;
 using Feral.Game.Platform;
+using Feral.Game.Platform.Hits;
+using Feral.Game.Platform.Player;
 
 namespace Feral.Game.SceneBuilders;
 
