@@ -179,7 +179,10 @@ public sealed class FontLibrary : IDisposable
             entry.Font = GlyphAtlas.Load(bold ? boldPath : regularPath, size, set);
         }
 
-        Raylib.SetTextureFilter(entry.Font.Texture, TextureFilter.Bilinear);
+        if (entry.Font.Texture.Id != 0)
+        {
+            Raylib.SetTextureFilter(entry.Font.Texture, TextureFilter.Bilinear);
+        }
         LoadTime += Stopwatch.GetElapsedTime(started);
     }
 

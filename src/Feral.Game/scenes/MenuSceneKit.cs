@@ -63,9 +63,13 @@ internal static class MenuSceneKit
         return dialog;
     }
 
-    /// <summary>A line of text in a dialog's body, below its title bar.</summary>
-    public static UiText Body(GameObject panel, string text, float top, float height = 90f, float fontSize = 26f) =>
-        UiKit.Label(panel, "Message", new UiLayout(Anchors.TopLeft, Anchors.TopRight, Anchors.Top, new Vector2(0f, top), new Vector2(-60f, height)), text, fontSize, Theme.TextDim);
+    /// <summary>A line of text in a dialog's body, below its title bar; a longer one wraps, then shrinks to its box.</summary>
+    public static UiText Body(GameObject panel, string text, float top, float height = 90f, float fontSize = 26f)
+    {
+        UiText body = UiKit.Label(panel, "Message", new UiLayout(Anchors.TopLeft, Anchors.TopRight, Anchors.Top, new Vector2(0f, top), new Vector2(-60f, height)), text, fontSize, Theme.TextDim);
+        body.ShrinkToFit = true;
+        return body;
+    }
 
     /// <summary>The sky, the sun and a camera at <paramref name="eye"/> looking at <paramref name="target"/>.</summary>
     public static GameObject Stage(Runtime runtime, SceneLook look, Vector3 eye, Vector3 target, float fieldOfView = 50f)
