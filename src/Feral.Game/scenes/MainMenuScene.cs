@@ -53,11 +53,12 @@ internal static class MainMenuScene
 
     private static void Actions(GameObject root, KZ_MainMenu menu)
     {
-        GameObject column = UiKit.Group(root, "Actions", UiLayout.At(Anchors.Left, new Vector2(48f, 70f), new Vector2(340f, 260f)));
-        Button play = UiKit.Button(column, "PlayBtn", UiLayout.At(Anchors.Top, Vector2.Zero, new Vector2(340f, 110f)), "PLAY", Theme.Primary, 54f);
+        // On the right, above the bottom row: the exit dialog's medium banner takes the bottom left of the screen.
+        GameObject column = UiKit.Group(root, "Actions", UiLayout.At(Anchors.BottomRight, new Vector2(-28f, -100f), new Vector2(340f, 196f)));
+        Button play = UiKit.Button(column, "PlayBtn", UiLayout.At(Anchors.Top, Vector2.Zero, new Vector2(340f, 104f)), "PLAY", Theme.Primary, 54f);
         play.OnClick.AddListener(menu.PlayBtn);
-        Button shop = UiKit.Button(column, "ShopBtn", UiLayout.At(Anchors.Top, new Vector2(-88f, 130f), new Vector2(164f, 72f)), "SHOP", Theme.Accent, 30f);
-        Button settings = UiKit.Button(column, "SettingsBtn", UiLayout.At(Anchors.Top, new Vector2(88f, 130f), new Vector2(164f, 72f)), "SETTINGS", Theme.PanelBack, 26f);
+        Button shop = UiKit.Button(column, "ShopBtn", UiLayout.At(Anchors.Top, new Vector2(-88f, 124f), new Vector2(164f, 72f)), "SHOP", Theme.Accent, 30f);
+        Button settings = UiKit.Button(column, "SettingsBtn", UiLayout.At(Anchors.Top, new Vector2(88f, 124f), new Vector2(164f, 72f)), "SETTINGS", Theme.PanelBack, 26f);
         shop.OnClick.AddListener(menu.DialogueOpen, (object?)menu.Shop);
         settings.OnClick.AddListener(menu.DialogueOpen, (object?)menu.SettingDialogue);
         Button exit = UiKit.Button(root, "ExitBtn", UiLayout.At(Anchors.BottomRight, new Vector2(-28f, -28f), new Vector2(150f, 64f)), "EXIT", Theme.Danger, 28f);
@@ -66,7 +67,8 @@ internal static class MainMenuScene
 
     private static void Links(GameObject root, KZ_MainMenu menu, LinksContent links)
     {
-        GameObject row = UiKit.Group(root, "Links", UiLayout.At(Anchors.BottomLeft, new Vector2(28f, -28f), new Vector2(600f, 56f)));
+        // Left of the exit button, clear of the bottom left where the exit dialog's medium banner shows.
+        GameObject row = UiKit.Group(root, "Links", UiLayout.At(Anchors.BottomRight, new Vector2(-192f, -32f), new Vector2(576f, 56f)));
         Link(row, "PrivacyBtn", 0, "PRIVACY", links.PrivacyPolicy, menu);
         Link(row, "MoreGamesBtn", 1, "MORE GAMES", links.MoreGames, menu);
         Link(row, "RateUsBtn", 2, "RATE US", links.RateUs, menu);
