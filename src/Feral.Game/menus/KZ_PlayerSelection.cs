@@ -57,6 +57,7 @@ public sealed class KZ_PlayerSelection : Component
         Runtime.Audio.Paused = false;
         GetPlayerInfo();
         GameAnalytics.Log(Runtime, "playerSelection_Screen_Open");
+        OpenCustomizationWhenAsked();
     }
 
     /// <summary>Every frame: the bars ease towards the shown animal's values; the camera glides home when asked.</summary>
@@ -235,6 +236,21 @@ public sealed class KZ_PlayerSelection : Component
     }
 
     public void playBtnSound() => SoundSwitches.Click();
+
+    /// <summary>Arriving from the shop's dressing shortcut: the panel opens at once, for the shown animal when it is unlocked.</summary>
+    private void OpenCustomizationWhenAsked()
+    {
+        if (Runtime.Settings.GetInt(StoredKeys.OpenCustomization, 0) != CoinShop.Asked)
+        {
+            return;
+        }
+
+        Runtime.Settings.DeleteKey(StoredKeys.OpenCustomization);
+        if (ifCustomization && current >= 0 && current < Players.Count && !Players[current].Locked)
+        {
+            onCustomization.Invoke();
+        }
+    }
 
     private static string PurchaseKey(PlayerAttributes player) => StoredKeys.UnlockedPlayer(player.playerID);
 

@@ -20,12 +20,10 @@ internal static class DailyRewardPanel
         open.OnClick.AddListener(click);
         open.OnClick.AddListener(timer.come);
 
-        GameObject panel = MenuSceneKit.Dialog(canvas, "rewardPanel", new Vector2(1140f, 540f), "DAILY REWARDS", Theme.Coin, out GameObject dialog);
+        // Low enough that its close button stays clear of the wallet.
+        GameObject panel = MenuSceneKit.Dialog(canvas, "rewardPanel", new Vector2(1140f, 540f), "DAILY REWARDS", Theme.Coin, out GameObject dialog, new Vector2(0f, 72f));
         timer.rewardPanel = dialog;
-        // Inside the title bar's corner, so it stays clear of the small banners' strip along the top.
-        Button close = UiKit.IconButton(panel, "CloseBtn", UiLayout.At(Anchors.TopRight, new Vector2(-8f, 6f), new Vector2(60f, 60f)), IconKind.Close, Theme.Danger);
-        close.OnClick.AddListener(click);
-        close.OnClick.AddListener(timer.back);
+        MenuSceneKit.CloseButton(panel, dialog, click).OnClick.AddListener(timer.back);
         MenuSceneKit.Body(panel, "Come back every day: each day pays 100 coins.", 84f, 40f, 24f);
 
         float left = -((RewardTimer.Days * CardWidth) + ((RewardTimer.Days - 1) * CardGap)) / 2f;

@@ -41,10 +41,13 @@ internal static class MenuSceneKit
         return panel;
     }
 
-    /// <summary>The × in a dialog's corner: a click, then the dialog closes.</summary>
+    /// <summary>
+    /// The × in the corner of a dialog's title bar, inside the panel, so that it stays clear of the wallet above
+    /// the panel: a click, then the dialog closes.
+    /// </summary>
     public static Button CloseButton(GameObject panel, GameObject dialog, Action click)
     {
-        Button close = UiKit.IconButton(panel, "CloseBtn", UiLayout.At(Anchors.TopRight, new Vector2(18f, -18f), new Vector2(60f, 60f)), IconKind.Close, Theme.Danger);
+        Button close = UiKit.IconButton(panel, "CloseBtn", UiLayout.At(Anchors.TopRight, new Vector2(-8f, 6f), new Vector2(60f, 60f)), IconKind.Close, Theme.Danger);
         close.OnClick.AddListener(click);
         close.OnClick.AddListener(dialog.SetActive, false);
         return close;
