@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Feral.Engine.Ui;
 using Feral.Game.Ads;
+using Feral.Game.Content;
 using Feral.Game.Flow;
 using Feral.Game.Platform;
 using Feral.Game.Platform.Services;
@@ -32,6 +33,9 @@ public sealed class KZ_PlayerSelection : Component
     public UiEvent backtoPlayerSelection = new();
     public GameObject? env;
     public GameObject? unsufficintCash;
+
+    /// <summary>The notice's message: how many coins are missing.</summary>
+    public UiText? unsufficintCashText;
     public GameObject? watchBtn;
 
     /// <summary>Created with the scene: publishes the screen and turns the scenery on.</summary>
@@ -182,6 +186,11 @@ public sealed class KZ_PlayerSelection : Component
         {
             if (save.Coins < p.CoinsPrice)
             {
+                if (unsufficintCashText is not null)
+                {
+                    unsufficintCashText.Text = $"{PriceTag.Missing(Currency.Coins, p.CoinsPrice)} for this animal. Win more hunts to earn them.";
+                }
+
                 unsufficintCash?.SetActive(true);
                 return;
             }

@@ -20,6 +20,9 @@ public sealed class ModeUnlockOffer : Component
     /// <summary>Shown when the wallet does not hold the price.</summary>
     public GameObject? notEnough;
 
+    /// <summary>The notice's message: how much is missing.</summary>
+    public UiText? notEnoughText;
+
     /// <summary>The dialog that asks before the price is paid; its buy button calls <see cref="buyMode"/>.</summary>
     public GameObject? confirm;
 
@@ -42,7 +45,7 @@ public sealed class ModeUnlockOffer : Component
         int balance = Balance();
         if (balance < price)
         {
-            notEnough?.SetActive(true);
+            Refuse();
             return;
         }
 
@@ -76,7 +79,7 @@ public sealed class ModeUnlockOffer : Component
         int balance = Balance();
         if (balance < price)
         {
-            notEnough?.SetActive(true);
+            Refuse();
             return;
         }
 
@@ -90,6 +93,16 @@ public sealed class ModeUnlockOffer : Component
         }
 
         screen.unlockMode(modeNumber);
+    }
+
+    private void Refuse()
+    {
+        if (notEnoughText is not null)
+        {
+            notEnoughText.Text = $"{PriceTag.Missing(currency, price)} for the {modeName} mode. Win hunts to earn them!";
+        }
+
+        notEnough?.SetActive(true);
     }
 
     private int Balance() => currency == Currency.Coins ? KZ_SaveData.Instance.Coins : KZ_SaveData.Instance.Gems;

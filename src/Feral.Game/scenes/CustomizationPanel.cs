@@ -2,6 +2,7 @@ using Feral.Engine.Ui;
 using Feral.Game.Art.Animals;
 using Feral.Game.Art.Ui;
 using Feral.Game.Art;
+using Feral.Game.Content;
 using Feral.Game.Menus;
 
 namespace Feral.Game.SceneBuilders;
@@ -68,6 +69,7 @@ internal static class CustomizationPanel
         screen.onCustomization.AddListener(custom.buyDecalsBtn.SetActive, false);
 
         custom.insufficentCash = MenuSceneKit.Notice(root, "insufficentCash", "NOT ENOUGH COINS", "Each extra costs 100 coins. Win more hunts to earn them.", custom.playBtnSound);
+        custom.insufficentCashText = MenuSceneKit.NoticeMessage(custom.insufficentCash);
         custom.successfullyPurchased = Purchased(root, custom);
         return custom;
     }
@@ -167,6 +169,7 @@ internal static class CustomizationPanel
         UiKit.Image(button.GameObject, "Icon", UiLayout.At(Anchors.Left, new Vector2(18f, 0f), new Vector2(60f, 60f)), Color.White, UiKit.Icon(IconKind.Coin)).RaycastTarget = false;
         UiKit.Label(button.GameObject, "Text", UiLayout.At(Anchors.Right, new Vector2(-20f, 0f), new Vector2(150f, 80f)), "BUY 100", 32f, Theme.Text, TextAlignment.Right, bold: true);
         button.OnClick.AddListener(buy);
+        MenuSceneKit.PriceTag(button, Currency.Coins, KZ_Customization.Price);
         button.GameObject.SetActive(false);
         return button.GameObject;
     }

@@ -125,6 +125,8 @@ internal static class LevelSelectionScene
 
         Button buy = UiKit.Button(overlay, "UnlockBtn", UiLayout.At(Anchors.Bottom, new Vector2(0f, -24f), new Vector2(200f, 68f)), string.Empty, Theme.Primary);
         buy.OnClick.AddListener(offer.askToBuy);
+        MenuSceneKit.PriceTag(buy, price.Currency, price.Price);
+        offer.notEnoughText = MenuSceneKit.NoticeMessage(notEnough);
         IconKind icon = price.Currency == Currency.Coins ? IconKind.Coin : IconKind.Gem;
         UiKit.Image(buy.GameObject, "Icon", UiLayout.At(Anchors.Left, new Vector2(14f, 0f), new Vector2(44f, 44f)), Color.White, UiKit.Icon(icon)).RaycastTarget = false;
         UiKit.Label(buy.GameObject, "Price", UiLayout.At(Anchors.Right, new Vector2(-16f, 0f), new Vector2(128f, 50f)), price.Price.ToString(CultureInfo.InvariantCulture), 30f, Theme.Text, TextAlignment.Right, bold: true);

@@ -4,6 +4,8 @@ using Feral.Game.Art;
 using Feral.Game.Art.Props;
 using Feral.Game.Art.Terrain;
 using Feral.Game.Art.Ui;
+using Feral.Game.Content;
+using Feral.Game.Menus;
 
 namespace Feral.Game.SceneBuilders;
 
@@ -64,6 +66,19 @@ internal static class MenuSceneKit
         ok.OnClick.AddListener(dialog.SetActive, false);
         dialog.SetActive(false);
         return dialog;
+    }
+
+    /// <summary>The message of a <see cref="Notice"/>, for a notice that says more than its fixed text.</summary>
+    public static UiText NoticeMessage(GameObject notice) => notice.Transform.FindDeep("Message")!.GameObject.GetComponent<UiText>()!;
+
+    /// <summary>A price button greyed while the wallet cannot pay <paramref name="price"/>.</summary>
+    public static PriceTag PriceTag(Button button, Currency currency, int price)
+    {
+        PriceTag tag = button.GameObject.AddComponent<PriceTag>();
+        (tag.currency, tag.price, tag.unaffordableColor) = (currency, price, Theme.Locked);
+        tag.face = (UiImage)button.TargetGraphic!;
+        tag.Refresh();
+        return tag;
     }
 
     /// <summary>A line of text in a dialog's body, below its title bar; a longer one wraps, then shrinks to its box.</summary>
