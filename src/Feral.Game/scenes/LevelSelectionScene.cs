@@ -46,9 +46,9 @@ internal static class LevelSelectionScene
 
         // Made in drawing order: the mode panel, the lists, the wallet over both, then the dialogs.
         screen.ModeSelection = UiKit.Group(root, "ModeSelection", UiLayout.Stretch());
-        (screen.LevelSelection, screen.LevelsPanel) = LevelList(screen, root, "LevelSelection", "LevelsPanel", "JUNGLE", SceneLook.Jungle, null, backdrop);
-        (screen.LevelSelectionSnow, screen.LevelsPanelSnow) = LevelList(screen, root, "LevelSelectionSnow", "LevelsPanelSnow", "SNOW", SceneLook.Snow, snowland, backdrop);
-        (screen.LevelSelectionDesert, screen.LevelsPanelDesert) = LevelList(screen, root, "LevelSelectionDesert", "LevelsPanelDesert", "DESERT", SceneLook.Desert, desertland, backdrop);
+        (screen.LevelSelection, screen.LevelsPanel) = LevelList(screen, root, "LevelSelection", "LevelsPanel", GameMode.Jungle, SceneLook.Jungle, null, backdrop);
+        (screen.LevelSelectionSnow, screen.LevelsPanelSnow) = LevelList(screen, root, "LevelSelectionSnow", "LevelsPanelSnow", GameMode.Snow, SceneLook.Snow, snowland, backdrop);
+        (screen.LevelSelectionDesert, screen.LevelsPanelDesert) = LevelList(screen, root, "LevelSelectionDesert", "LevelsPanelDesert", GameMode.Desert, SceneLook.Desert, desertland, backdrop);
         MenuSceneKit.Wallet(root);
         GameObject notEnough = MenuSceneKit.Notice(root, "notEnough", "NOT ENOUGH", "Your wallet does not hold the price yet. Win hunts to earn more!", screen.playBtnSound);
         screen.LoadingScreen = MenuSceneKit.LoadingOverlay(root, "LoadingScreen");
@@ -66,10 +66,11 @@ internal static class LevelSelectionScene
         MenuSceneKit.Title(panel, "CHOOSE A MODE");
         MenuSceneKit.BackButton(panel, "BackBtn", screen.BackBtn);
 
-        ModeCard(screen, panel, "JungleMode", 1, "JUNGLE", "Deer and boar in the green", Theme.ModeColor(SceneLook.Jungle));
-        ModeCard(screen, panel, "SnowMode", 2, "SNOW", "Reindeer on the ice fields", Theme.ModeColor(SceneLook.Snow));
-        ModeCard(screen, panel, "DesertMode", 3, "DESERT", "Camels among the dunes", Theme.ModeColor(SceneLook.Desert));
-        ModeCard(screen, panel, "ChallengeMode", 4, "CHALLENGE", "One tough hunt, straight in", Theme.Danger);
+        // Each line names the prey of the mode's first levels; the challenge is the jungle's first hunt.
+        ModeCard(screen, panel, "JungleMode", 1, "JUNGLE", "Deer, boar and zebras in the green", Theme.ModeColor(SceneLook.Jungle));
+        ModeCard(screen, panel, "SnowMode", 2, "SNOW", "Snow hares and penguins on the ice", Theme.ModeColor(SceneLook.Snow));
+        ModeCard(screen, panel, "DesertMode", 3, "DESERT", "Gazelles and meerkats in the dunes", Theme.ModeColor(SceneLook.Desert));
+        ModeCard(screen, panel, "ChallengeMode", 4, "CHALLENGE", "A jungle deer hunt, straight in", Theme.Danger);
         screen.mode3Locked = LockOverlay(screen, panel, "mode3Locked", 3, "DESERT", Price(prices, 3), notEnough, Confirm(root, screen, "confirmMode3"));
         screen.mode4locked = LockOverlay(screen, panel, "mode4locked", 4, "CHALLENGE", Price(prices, 4), notEnough, Confirm(root, screen, "confirmMode4"));
     }
@@ -147,8 +148,9 @@ internal static class LevelSelectionScene
     }
 
     /// <summary>A mode's level list with its own scenery and sky (<paramref name="scenery"/> null: the screen's).</summary>
-    private static (GameObject List, GameObject Container) LevelList(KZ_LevelSelection screen, GameObject root, string name, string containerName, string title, SceneLook look, GameObject? scenery, GameObject screenScenery)
+    private static (GameObject List, GameObject Container) LevelList(KZ_LevelSelection screen, GameObject root, string name, string containerName, GameMode mode, SceneLook look, GameObject? scenery, GameObject screenScenery)
     {
+        string title = mode.ToString().ToUpperInvariant();
         GameObject list = UiKit.Group(root, name, UiLayout.Stretch());
         ListScenery dressing = list.AddComponent<ListScenery>();
         (dressing.scenery, dressing.look, dressing.screenScenery) = (scenery, look, screenScenery);
@@ -169,6 +171,9 @@ internal static class LevelSelectionScene
             float y = 40f + ((i / 5) * (LevelButtonSize + LevelGap));
             LevelButton(container, i + 1, UiLayout.At(Anchors.TopLeft, new Vector2(x, y), new Vector2(LevelButtonSize, LevelButtonSize)), color);
         }
+
+        LevelProgressMarks marks = list.AddComponent<LevelProgressMarks>();
+        (marks.mode, marks.container) = (mode, container);
 
         return (list, container);
     }
@@ -193,6 +198,16 @@ internal static class LevelSelectionScene
         GameObject locked = UiKit.Panel(face.GameObject, "Lock", UiLayout.Stretch(), LockShade, 24f, shadow: false);
         TileNumber(locked, text, Theme.TextDim);
         UiKit.Image(locked, "Icon", UiLayout.At(Anchors.Bottom, new Vector2(0f, -8f), new Vector2(42f, 42f)), Color.White, UiKit.Icon(IconKind.Lock)).RaycastTarget = false;
+
+        // A won level wears a gold star in its corner; the next one to play a "NEXT" ribbon across its top.
+        UiImage done = UiKit.Image(face.GameObject, LevelProgressMarks.DoneMark, UiLayout.At(Anchors.TopRight, new Vector2(10f, -10f), new Vector2(48f, 48f)), Theme.Coin, UiKit.Icon(IconKind.Star));
+        done.RaycastTarget = false;
+        SceneKit.Hidden(done.GameObject);
+        UiImage next = UiKit.Image(face.GameObject, LevelProgressMarks.NextMark, UiLayout.At(Anchors.Top, new Vector2(0f, -14f), new Vector2(104f, 30f)), Theme.Accent);
+        next.CornerRadius = 15f;
+        next.RaycastTarget = false;
+        UiKit.Label(next.GameObject, "Label", UiLayout.Stretch(), "NEXT", 20f, Theme.Text, TextAlignment.Center, bold: true);
+        SceneKit.Hidden(next.GameObject);
     }
 
     /// <summary>The level's number in the upper part of a tile, clear of the icon row at its foot.</summary>

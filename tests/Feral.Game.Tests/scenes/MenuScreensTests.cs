@@ -82,11 +82,14 @@ public sealed class MenuScreensTests
             Assert.NotEmpty(list);
             foreach (Button tile in list)
             {
-                // Children draw in order: the last one shown lies on top of the others.
+                // Children draw in order: the last one shown lies on top of the others (the progress marks are
+                // small badges at the tile's edge, not covers).
                 Transform? top = null;
                 for (int i = 0; i < tile.Transform.ChildCount; i++)
                 {
-                    top = tile.Transform.GetChild(i).GameObject.ActiveSelf ? tile.Transform.GetChild(i) : top;
+                    Transform child = tile.Transform.GetChild(i);
+                    bool mark = child.GameObject.Name is LevelProgressMarks.DoneMark or LevelProgressMarks.NextMark;
+                    top = child.GameObject.ActiveSelf && !mark ? child : top;
                 }
 
                 UiText? number = top?.Find("Number")?.GameObject.GetComponent<UiText>();
