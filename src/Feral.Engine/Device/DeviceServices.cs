@@ -36,6 +36,9 @@ public sealed class DeviceServices
     /// <summary>Raised on the main thread, between frames, when <see cref="HasFocus"/> changes: false going away, true coming back.</summary>
     public event Action<bool>? FocusChanged;
 
+    /// <summary>Raised on the main thread with the address when <see cref="OpenUrl"/> could not open it.</summary>
+    public event Action<string>? UrlNotOpened;
+
     public int SleepTimeout { get; set; }
 
     /// <summary>Forces a reachability (offline runs, tests); null asks the machine.</summary>
@@ -69,6 +72,7 @@ public sealed class DeviceServices
         if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             log.Warning($"Refused to open \"{address}\": only http and https addresses are opened.");
+            UrlNotOpened?.Invoke(address ?? string.Empty);
             return false;
         }
 
@@ -82,6 +86,7 @@ public sealed class DeviceServices
         catch (Exception error)
         {
             log.Error($"Could not open {uri}: {error.Message}");
+            UrlNotOpened?.Invoke(uri.ToString());
             return false;
         }
     }

@@ -51,12 +51,13 @@ internal static class LevelSelectionScene
         (screen.LevelSelectionDesert, screen.LevelsPanelDesert) = LevelList(screen, root, "LevelSelectionDesert", "LevelsPanelDesert", GameMode.Desert, SceneLook.Desert, desertland, backdrop);
         MenuSceneKit.Wallet(root);
         GameObject notEnough = MenuSceneKit.Notice(root, "notEnough", "NOT ENOUGH", "Your wallet does not hold the price yet. Win hunts to earn more!", screen.playBtnSound);
+        CrossPromotion.LinkNotice(root, screen.playBtnSound);
         screen.LoadingScreen = MenuSceneKit.LoadingOverlay(root, "LoadingScreen");
 
         ModePanel(screen, root, content.LevelSelection, notEnough);
 
         // The promoted games sit in the mode panel's bottom-right corner, below the mode cards.
-        CrossPromotion.Slots(screen.ModeSelection, content.Promotions.Count, i => UiLayout.At(Anchors.BottomRight, new Vector2(-28f - (i * 136f), -16f), new Vector2(124f, 124f)));
+        CrossPromotion.Slots(screen.ModeSelection, content.Promotions, i => UiLayout.At(Anchors.BottomRight, new Vector2(-28f - (i * 136f), -16f), new Vector2(124f, 124f)));
         VideoLevels(screen, content.LevelSelection);
     }
 

@@ -32,6 +32,7 @@ internal static class MainMenuScene
         menu.Shop = ShopPanel(root, menu);
         menu.SettingDialogue = SettingsPanel(root, menu, switches);
         DailyRewardPanel.Build(root, home, menu.playBtnSound);
+        CrossPromotion.LinkNotice(root, menu.playBtnSound);
 
         // The back key opens the exit dialog whatever else is open: it goes over the other dialogs.
         menu.ExitDialogue = ExitPanel(root, menu);
@@ -42,7 +43,7 @@ internal static class MainMenuScene
         Actions(home, menu);
         Links(home, menu, content.Links);
         // The promoted games, side by side on the right below the daily gift.
-        CrossPromotion.Slots(home, content.Promotions.Count, i => UiLayout.At(Anchors.TopRight, new Vector2(-28f - (i * 164f), PromotionSlotsTop), new Vector2(150f, 150f)));
+        CrossPromotion.Slots(home, content.Promotions, i => UiLayout.At(Anchors.TopRight, new Vector2(-28f - (i * 164f), PromotionSlotsTop), new Vector2(150f, 150f)));
     }
 
     private static void Header(GameObject root)
