@@ -23,16 +23,13 @@ internal static class LevelSelectionScene
     private const float CardTitleSize = 31f;
     private static readonly Color LockShade = new(24, 16, 10, 205);
     private static readonly Color LockedCardShade = new(34, 24, 17);
-    private static readonly string[] JungleKinds = ["tree", "palm", "bush", "rock", "bush", "log"];
-    private static readonly string[] SnowKinds = ["pine", "snow_drift", "rock", "pine", "ice"];
-    private static readonly string[] DesertKinds = ["cactus", "dune", "rock", "cactus"];
 
     public static void Build(Runtime runtime, GameContent content)
     {
         MenuSceneKit.Stage(runtime, SceneLook.Menu, new Vector3(0f, 6f, 16f), new Vector3(0f, 2f, 0f));
-        GameObject backdrop = MenuSceneKit.Scenery(runtime, "Backdrop", TerrainStyle.Jungle, 23, JungleKinds, 30, 8f, 36f);
-        GameObject snowland = MenuSceneKit.Scenery(runtime, "BackdropSnow", TerrainStyle.Snow, 29, SnowKinds, 30, 8f, 36f);
-        GameObject desertland = MenuSceneKit.Scenery(runtime, "BackdropDesert", TerrainStyle.Desert, 31, DesertKinds, 26, 9f, 36f);
+        GameObject backdrop = MenuSceneKit.Scenery(runtime, "Backdrop", TerrainStyle.Jungle, 23, MenuSceneKit.SceneryKinds(TerrainStyle.Jungle), 30, 8f, 36f);
+        GameObject snowland = MenuSceneKit.Scenery(runtime, "BackdropSnow", TerrainStyle.Snow, 29, MenuSceneKit.SceneryKinds(TerrainStyle.Snow), 30, 8f, 36f);
+        GameObject desertland = MenuSceneKit.Scenery(runtime, "BackdropDesert", TerrainStyle.Desert, 31, MenuSceneKit.SceneryKinds(TerrainStyle.Desert), 26, 9f, 36f);
 
         Canvas canvas = UiKit.CreateCanvas(runtime, "LevelSelection");
         GameObject root = canvas.GameObject;

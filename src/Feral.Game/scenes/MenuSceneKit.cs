@@ -99,6 +99,18 @@ internal static class MenuSceneKit
         return camera;
     }
 
+    private static readonly string[] JungleKinds = ["tree", "palm", "bush", "rock", "bush", "log"];
+    private static readonly string[] SnowKinds = ["pine", "snow_drift", "rock", "pine", "ice"];
+    private static readonly string[] DesertKinds = ["cactus", "dune", "rock", "cactus"];
+
+    /// <summary>The props a land of <paramref name="style"/> is dotted with, in the order a ring of scenery takes them.</summary>
+    public static string[] SceneryKinds(TerrainStyle style) => style switch
+    {
+        TerrainStyle.Snow => SnowKinds,
+        TerrainStyle.Desert => DesertKinds,
+        _ => JungleKinds,
+    };
+
     /// <summary>A ring of scenery of one style around the middle, leaving the middle clear for the camera's subject.</summary>
     public static GameObject Scenery(Runtime runtime, string name, TerrainStyle style, int seed, string[] kinds, int count, float inner, float outer)
     {

@@ -195,6 +195,32 @@ public sealed class MenuScreensTests
     }
 
     /// <summary>The highest screen row that any part under <paramref name="part"/> reaches, as the renderer projects it.</summary>
+    [Theory]
+    [InlineData("KZ_Gameplay Snow", "KZ_Gameplay", SceneLook.Snow, 2)]
+    [InlineData("KZ_MainMenu", "KZ_Gameplay Desert", SceneLook.Desert, 4)]
+    [InlineData("KZ_LevelSelection", "", SceneLook.Jungle, 0)]
+    public void TheLoadingScreenShowsTheLandOfTheModeAndThePlayersAnimalBelowItsCard(string target, string lastMode, SceneLook look, int animal)
+    {
+        menu.Runtime.Settings.SetString("sceneName", target);
+        menu.Runtime.Settings.SetString("modeSelectedValue", lastMode);
+        menu.Save.finalPlayer = animal;
+        var expected = new RenderEnvironment();
+        ModeLook.Apply(expected, look);
+        string name = ShippedContent.Value.Animals[animal].Name;
+        foreach ((int width, int height) in new[] { (800, 600), (1280, 720), (1920, 1080) })
+        {
+            menu.Runtime.Input.SetScreenSize(width, height);
+            Open("Loading" + width, FakeLoadingScene.Build);
+            _ = menu.Runtime.Ui.DrawList;
+
+            Assert.Equal((expected.SkyColor, expected.FogColor), (menu.Runtime.Rendering.Environment.SkyColor, menu.Runtime.Rendering.Environment.FogColor));
+            Assert.Equal(look.ToString().ToUpperInvariant(), menu.Host.Find("Mode").GetComponent<UiText>()!.Text);
+            ScreenRect card = menu.Host.Find("Card").GetComponent<UiRect>()!.ScreenRect;
+            float headTop = HighestOnScreen(menu.Host.Find(name).Transform.FindDeep("Head")!, width, height);
+            Assert.True(headTop > card.Y + card.Height && headTop < height, $"{width}x{height}: the {name}'s head is at {headTop:0}, the card ends at {card.Y + card.Height:0}");
+        }
+    }
+
     private float HighestOnScreen(Transform part, int width, int height)
     {
         Camera camera = menu.Runtime.Rendering.ActiveCamera!;
