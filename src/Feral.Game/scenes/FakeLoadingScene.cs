@@ -36,18 +36,18 @@ internal static class FakeLoadingScene
         GameObject land = MenuSceneKit.Scenery(runtime, "Land", mode.Terrain, 41, MenuSceneKit.SceneryKinds(mode.Terrain), 18, 7f, 30f);
         float ground = land.GetComponentInChildren<HeightField>()?.SampleHeight(AnimalSpot.X, AnimalSpot.Z) ?? 0f;
         Animal(runtime, content, AnimalSpot with { Y = ground });
-        SceneKit.Camera(runtime, "MainCamera", new Vector3(0.3f, ground + 2.4f, -6.2f), new Vector3(0.1f, ground + 1.4f, 0f));
+        SceneKit.Camera(runtime, "MainCamera", new Vector3(0.3f, ground + 2.4f, -6.2f), new Vector3(0.1f, ground + 1.6f, 0f));
 
         GameObject canvas = UiKit.CreateCanvas(runtime, "LoadingCanvas").GameObject;
 
         // Along the top, below the small banners: the medium rectangle the loading screen shows takes the bottom left.
-        GameObject card = UiKit.Panel(canvas, "Card", UiLayout.At(Anchors.Top, new Vector2(0f, BannerStrip.Below + 12f), new Vector2(900f, 210f)), Theme.PanelBack, 26f);
+        GameObject card = UiKit.Panel(canvas, "Card", UiLayout.At(Anchors.Top, new Vector2(0f, BannerStrip.Below + 12f), new Vector2(900f, 196f)), Theme.PanelBack, 26f);
         string name = mode.Levels.ToString().ToUpperInvariant();
-        UiKit.Label(card, "Mode", UiLayout.At(Anchors.Top, new Vector2(0f, 14f), new Vector2(800f, 40f)), name, 30f, Theme.ModeColor(ModeLook.LookOf(mode.Levels)), bold: true);
-        UiKit.Label(card, "Title", UiLayout.At(Anchors.Top, new Vector2(0f, 50f), new Vector2(800f, 70f)), "LOADING", 60f, Theme.Text, bold: true);
-        UiImage bar = UiKit.Bar(card, "fillBar", UiLayout.At(Anchors.Top, new Vector2(0f, 126f), new Vector2(640f, 26f)), Theme.ModeColor(ModeLook.LookOf(mode.Levels)), Theme.PanelDark);
+        UiKit.Label(card, "Mode", UiLayout.At(Anchors.Top, new Vector2(0f, 12f), new Vector2(800f, 38f)), name, 30f, Theme.ModeColor(ModeLook.LookOf(mode.Levels)), bold: true);
+        UiKit.Label(card, "Title", UiLayout.At(Anchors.Top, new Vector2(0f, 44f), new Vector2(800f, 68f)), "LOADING", 60f, Theme.Text, bold: true);
+        UiImage bar = UiKit.Bar(card, "fillBar", UiLayout.At(Anchors.Top, new Vector2(0f, 116f), new Vector2(640f, 26f)), Theme.ModeColor(ModeLook.LookOf(mode.Levels)), Theme.PanelDark);
         string tip = Tips[runtime.Random.Range(0, Tips.Length)];
-        UiKit.Label(card, "Tip", UiLayout.At(Anchors.Top, new Vector2(0f, 160f), new Vector2(840f, 40f)), tip, 24f, Theme.TextDim).ShrinkToFit = true;
+        UiKit.Label(card, "Tip", UiLayout.At(Anchors.Top, new Vector2(0f, 150f), new Vector2(840f, 36f)), tip, 24f, Theme.TextDim).ShrinkToFit = true;
 
         runtime.CreateObject("fakeLoading").AddComponent<fakeLoading>().fillBar = bar;
     }
