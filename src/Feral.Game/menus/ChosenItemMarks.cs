@@ -1,5 +1,3 @@
-using Feral.Engine.Rendering;
-using Feral.Engine.Ui;
 using Feral.Game.Save;
 
 namespace Feral.Game.Menus;

@@ -1,5 +1,3 @@
-using Feral.Engine.Ui;
-
 namespace Feral.Game.Menus;
 
 /// <summary>

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Feral.Engine.Rendering;
-using Feral.Engine.Ui;
 using Feral.Game.Content;
 using Feral.Game.Save;
 

@@ -57,8 +57,8 @@ internal static class CrossPromotion
         button.TargetGraphic = picture;
         button.Interactable = false;
 
-        GameObject ribbon = UiKit.Panel(target, "Ribbon", new UiLayout(Anchors.BottomLeft, Anchors.BottomRight, Anchors.Bottom, new Vector2(0f, -8f), new Vector2(-24f, 30f)), Theme.Accent, 12f, shadow: false);
-        UiKit.Label(ribbon, "Label", UiLayout.Stretch(4f), name.ToUpperInvariant(), 20f, Theme.Text, TextAlignment.Center, bold: true).ShrinkToFit = true;
+        GameObject ribbon = UiKit.Panel(target, "Ribbon", new UiLayout(Anchors.BottomLeft, Anchors.BottomRight, Anchors.Bottom, new Vector2(0f, -8f), new Vector2(-12f, 30f)), Theme.Accent, 12f, shadow: false);
+        UiKit.Label(ribbon, "Label", UiLayout.Stretch(3f), name.ToUpperInvariant(), 18f, Theme.Text, TextAlignment.Center, bold: true).ShrinkToFit = true;
         ribbon.GetComponent<Panel>()!.RaycastTarget = false;
         ribbon.SetActive(false);
 

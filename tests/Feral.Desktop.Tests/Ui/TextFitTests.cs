@@ -13,7 +13,7 @@ namespace Feral.Desktop.Tests.Ui;
 /// The long texts of the game laid out with the shipped fonts as the renderer draws them, at the three window sizes a
 /// player tried: each fits its box, and the box lies inside its panel, clear of the panel's heading and buttons.
 /// </summary>
-public sealed class TextFitTests
+public sealed class TextFitTests : IDisposable
 {
     public static readonly TheoryData<int, int> Sizes = new() { { 800, 600 }, { 1280, 720 }, { 1920, 1080 } };
 
@@ -21,6 +21,8 @@ public sealed class TextFitTests
 
     /// <summary>Headless: the glyphs' sizes are measured without a window.</summary>
     private readonly FontLibrary fonts = new(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), new DebugLog());
+
+    public void Dispose() => fonts.Dispose();
 
     [Theory]
     [MemberData(nameof(Sizes))]

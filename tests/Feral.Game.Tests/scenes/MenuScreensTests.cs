@@ -194,7 +194,6 @@ public sealed class MenuScreensTests
         }
     }
 
-    /// <summary>The highest screen row that any part under <paramref name="part"/> reaches, as the renderer projects it.</summary>
     [Theory]
     [InlineData("KZ_Gameplay Snow", "KZ_Gameplay", SceneLook.Snow, 2)]
     [InlineData("KZ_MainMenu", "KZ_Gameplay Desert", SceneLook.Desert, 4)]
@@ -221,6 +220,7 @@ public sealed class MenuScreensTests
         }
     }
 
+    /// <summary>The highest screen row that any part under <paramref name="part"/> reaches, as the renderer projects it.</summary>
     private float HighestOnScreen(Transform part, int width, int height)
     {
         Camera camera = menu.Runtime.Rendering.ActiveCamera!;
