@@ -20,7 +20,7 @@ public sealed class LevelMarksTests
     [InlineData("ChallengeMode", GameMode.Jungle, 1)]
     public void EachModesLineNamesThePreyOfItsFirstLevels(string card, GameMode mode, int levels)
     {
-        Open();
+        menu.Open(SceneNames.LevelSelection, LevelSelectionScene.Build);
         string line = menu.Host.Find(card).Transform.Find("Tagline")!.GameObject.GetComponent<UiText>()!.Text.ToLowerInvariant();
         for (int i = 0; i < levels; i++)
         {
@@ -37,7 +37,7 @@ public sealed class LevelMarksTests
     {
         menu.Save.Level = 3;
         menu.Save.levelSnow = 1;
-        Open();
+        menu.Open(SceneNames.LevelSelection, LevelSelectionScene.Build);
 
         menu.Host.Click("KZ_LevelSelection.playMode(1)");
         Assert.Equal("1 2 | 3", Marks("LevelsPanel"));
@@ -64,12 +64,5 @@ public sealed class LevelMarksTests
         }
 
         return marked;
-    }
-
-    private void Open()
-    {
-        menu.Runtime.Scenes.Register(SceneNames.LevelSelection, runtime => LevelSelectionScene.Build(runtime, content));
-        menu.Host.Load(SceneNames.LevelSelection);
-        menu.Host.Step();
     }
 }

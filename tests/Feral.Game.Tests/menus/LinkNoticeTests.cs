@@ -17,7 +17,7 @@ public sealed class LinkNoticeTests
     [InlineData(SceneNames.LevelSelection)]
     public void ALinkThatCannotBeOpenedShowsANoticeOnScreen(string scene)
     {
-        Open(scene);
+        menu.Open(scene, scene == SceneNames.MainMenu ? MainMenuScene.Build : LevelSelectionScene.Build);
         GameObject notice = menu.Runtime.Objects.FindFirst<Feral.Game.Menus.LinkNotice>()!.notice!;
         Assert.False(notice.ActiveSelf);
 
@@ -34,7 +34,7 @@ public sealed class LinkNoticeTests
     [Fact]
     public void ThePrivacyButtonOfTheMainMenuTellsWhenItsPageCannotBeOpened()
     {
-        Open(SceneNames.MainMenu);
+        menu.Open(SceneNames.MainMenu, MainMenuScene.Build);
         menu.Host.Click("RewardTimer.back");
         menu.Host.Urls.Failure = new InvalidOperationException("no web browser is installed");
 
@@ -46,19 +46,11 @@ public sealed class LinkNoticeTests
     [Fact]
     public void ThePostersShowThePromotedGamesNames()
     {
-        Open(SceneNames.MainMenu);
+        menu.Open(SceneNames.MainMenu, MainMenuScene.Build);
         for (int i = 0; i < Math.Min(2, content.Promotions.Count); i++)
         {
             Transform ribbon = menu.Runtime.Objects.FindByName("MainMenu")!.Transform.FindDeep("LoadCp" + i)!.Find("Ribbon")!;
             Assert.Equal(content.Promotions[i].Name.ToUpperInvariant(), ribbon.Find("Label")!.GameObject.GetComponent<UiText>()!.Text);
         }
-    }
-
-    private void Open(string scene)
-    {
-        Action<Runtime, GameContent> build = scene == SceneNames.MainMenu ? MainMenuScene.Build : LevelSelectionScene.Build;
-        menu.Runtime.Scenes.Register(scene, runtime => build(runtime, content));
-        menu.Host.Load(scene);
-        menu.Host.Step();
     }
 }

@@ -18,7 +18,7 @@ public sealed class PriceTagTests
     {
         menu.Save.Coins = 1000;
         menu.Save.Gems = 30;
-        Open(SceneNames.LevelSelection, LevelSelectionScene.Build);
+        menu.Open(SceneNames.LevelSelection, LevelSelectionScene.Build);
         Button desert = PriceButton("mode3Locked");
         Button challenge = PriceButton("mode4locked");
 
@@ -40,7 +40,7 @@ public sealed class PriceTagTests
     public void AnAnimalThatCostsMoreCoinsThanTheWalletHoldsLooksSoAndTheNoticeSaysHowMuchIsMissing()
     {
         menu.Save.Coins = 120;
-        Open(SceneNames.PlayerSelection, PlayerSelectionScene.Build);
+        menu.Open(SceneNames.PlayerSelection, PlayerSelectionScene.Build);
         menu.Host.Click("NextBtn");
         Button buy = menu.Host.Find("BuyButton").GetComponent<Button>()!;
         int price = content.Animals[1].Purchase.Price;
@@ -57,12 +57,5 @@ public sealed class PriceTagTests
         GameObject shown = menu.Runtime.Find(notice)!;
         Assert.True(shown.ActiveInHierarchy);
         return shown.Transform.FindDeep("Message")!.GameObject.GetComponent<UiText>()!.Text;
-    }
-
-    private void Open(string scene, Action<Runtime, GameContent> build)
-    {
-        menu.Runtime.Scenes.Register(scene, runtime => build(runtime, content));
-        menu.Host.Load(scene);
-        menu.Host.Step();
     }
 }

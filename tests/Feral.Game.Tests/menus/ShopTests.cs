@@ -46,9 +46,7 @@ public sealed class ShopTests
         menu.Host.Click(shortcut);
 
         Assert.Equal(("FakeLoading", "KZ_PlayerSelection", "KZ_Gameplay"), (menu.Host.Scene, menu.Runtime.Settings.GetString("sceneName"), menu.Runtime.Settings.GetString("modeSelectedValue")));
-        menu.Runtime.Scenes.Register(SceneNames.PlayerSelection, runtime => PlayerSelectionScene.Build(runtime, content));
-        menu.Host.Load(SceneNames.PlayerSelection);
-        menu.Host.Step();
+        menu.Open(SceneNames.PlayerSelection, PlayerSelectionScene.Build);
 
         Assert.Equal(dressing, menu.Runtime.Objects.FindFirst<KZ_Customization>(includeInactive: true)!.GameObject.ActiveSelf);
         Assert.False(menu.Runtime.Settings.HasKey("openCustomization"));
@@ -87,9 +85,7 @@ public sealed class ShopTests
     private void OpenShop(int width, int height)
     {
         menu.Runtime.Input.SetScreenSize(width, height);
-        menu.Runtime.Scenes.Register(SceneNames.MainMenu, runtime => MainMenuScene.Build(runtime, content));
-        menu.Host.Load(SceneNames.MainMenu);
-        menu.Host.Step();
+        menu.Open(SceneNames.MainMenu, MainMenuScene.Build);
         menu.Host.Click("RewardTimer.back");
         menu.Host.Click("ShopBtn");
     }
