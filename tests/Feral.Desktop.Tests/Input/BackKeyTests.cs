@@ -8,6 +8,7 @@ using Feral.Game.Mission;
 namespace Feral.Desktop.Tests.Input;
 
 /// <summary>Escape on the desktop: pause and resume a mission, go back where a back button shows, else nothing.</summary>
+[Collection(InProcessGame.Collection)]
 public sealed class BackKeyTests
 {
     private readonly TestHost host = new();

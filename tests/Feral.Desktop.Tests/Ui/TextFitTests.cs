@@ -13,6 +13,7 @@ namespace Feral.Desktop.Tests.Ui;
 /// The long texts of the game laid out with the shipped fonts as the renderer draws them, at the three window sizes a
 /// player tried: each fits its box, and the box lies inside its panel, clear of the panel's heading and buttons.
 /// </summary>
+[Collection(InProcessGame.Collection)]
 public sealed class TextFitTests : IDisposable
 {
     public static readonly TheoryData<int, int> Sizes = new() { { 800, 600 }, { 1280, 720 }, { 1920, 1080 } };
