@@ -66,6 +66,13 @@ public sealed class DeviceServices
         log.Info("Quit requested.");
     }
 
+    /// <summary>The opener reported later (after <see cref="OpenUrl"/> returned) that it could not open <paramref name="address"/>.</summary>
+    public void ReportUrlNotOpened(Uri address, string why)
+    {
+        log.Error($"Could not open {address}: {why}");
+        UrlNotOpened?.Invoke(address.ToString());
+    }
+
     /// <summary>Opens an http or https address in the browser; anything else is refused with a log line.</summary>
     public bool OpenUrl(string? address)
     {

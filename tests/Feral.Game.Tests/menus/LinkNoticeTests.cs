@@ -44,6 +44,21 @@ public sealed class LinkNoticeTests
     }
 
     [Fact]
+    public void AnOpenerThatFailsAfterStartingShowsTheNoticeToo()
+    {
+        menu.Open(SceneNames.MainMenu, MainMenuScene.Build);
+        menu.Host.Click("RewardTimer.back");
+        menu.Host.Click("PrivacyBtn");
+        Assert.False(menu.Runtime.Find("linkNotice") is { ActiveSelf: true });
+
+        // The desktop's opener ran, found no browser and exited with an error.
+        menu.Runtime.Device.ReportUrlNotOpened(new Uri(content.Links.PrivacyPolicy), "xdg-open exited with code 3");
+
+        Assert.True(menu.Host.Find("linkNotice").ActiveInHierarchy);
+        Assert.True(menu.Host.Log.Contains("xdg-open exited with code 3"));
+    }
+
+    [Fact]
     public void ThePostersShowThePromotedGamesNames()
     {
         menu.Open(SceneNames.MainMenu, MainMenuScene.Build);
