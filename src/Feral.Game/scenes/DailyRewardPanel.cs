@@ -23,7 +23,9 @@ internal static class DailyRewardPanel
         // Low enough that its close button stays clear of the wallet.
         GameObject panel = MenuSceneKit.Dialog(canvas, "rewardPanel", new Vector2(1140f, 540f), "DAILY REWARDS", Theme.Coin, out GameObject dialog, new Vector2(0f, 72f));
         timer.rewardPanel = dialog;
-        MenuSceneKit.CloseButton(panel, dialog, click).OnClick.AddListener(timer.back);
+        Button close = MenuSceneKit.CloseButton(panel, dialog, click);
+        close.OnClick.AddListener(timer.back);
+        close.StartFocusRank = 1;
         MenuSceneKit.Body(panel, "Come back every day: each day pays 100 coins.", 84f, 40f, 24f);
 
         float left = -((RewardTimer.Days * CardWidth) + ((RewardTimer.Days - 1) * CardGap)) / 2f;
@@ -55,6 +57,7 @@ internal static class DailyRewardPanel
 
         Button claim = UiKit.Button(card, "ClaimBtn", UiLayout.At(Anchors.Bottom, new Vector2(0f, -18f), new Vector2(CardWidth - 20f, 64f)), "CLAIM", Theme.Primary, 26f);
         claim.OnClick.AddListener(timer.ClaimReward, day);
+        claim.StartFocusRank = 2;
         timer.ClaimBtns[day] = SceneKit.Hidden(claim.GameObject);
 
         GameObject claimed = UiKit.Panel(card, "Claimed", UiLayout.Stretch(), new Color(20, 60, 24, 200), 18f, shadow: false);
