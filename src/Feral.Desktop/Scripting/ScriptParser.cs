@@ -9,6 +9,9 @@ public static class ScriptParser
     /// <summary>The longest wait, hold or frame run one line may ask for: a typo should not hang a test run for hours.</summary>
     public const double LongestSeconds = 3600;
 
+    /// <summary>Far more than any script a person writes; a longer file is refused unread.</summary>
+    public const int MaxScriptBytes = 1024 * 1024;
+
     /// <summary>The furthest one <c>clock</c> or <c>away</c> line may move the device clock: ten years.</summary>
     public const double LongestClockMoveSeconds = 10 * 366 * 86400.0;
 
