@@ -162,7 +162,7 @@ public sealed class LaunchCommand
         {
             PathKind.Missing => "there is no such file",
             PathKind.File => null,
-            _ => PathKinds.NotAFile(token),
+            _ => "it " + PathKinds.NotAFile(token),
         };
         if (problem is not null)
         {

@@ -12,7 +12,7 @@ public static class CappedFile
         bytes = [];
         if (PathKinds.NotAFile(path) is { } notAFile)
         {
-            problem = notAFile;
+            problem = "it " + notAFile;
             return false;
         }
 

@@ -48,12 +48,15 @@ public static class PathKinds
         }
     }
 
-    /// <summary>Why <paramref name="path"/> cannot be used as a file, in a player's words; null when it is a file or missing.</summary>
+    /// <summary>
+    /// Why <paramref name="path"/> cannot be used as a file, in a player's words, to follow its name ("settings.json
+    /// is a folder, not a file"); null when it is a file or missing.
+    /// </summary>
     public static string? NotAFile(string path) => Of(path) switch
     {
-        PathKind.Folder => "it is a folder, not a file",
-        PathKind.Special => "it is not a regular file (a device, a pipe or a socket)",
-        PathKind.LinkLoop => "its symbolic links lead round in a loop",
+        PathKind.Folder => "is a folder, not a file",
+        PathKind.Special => "is not a regular file (a device, a pipe or a socket)",
+        PathKind.LinkLoop => "is a symbolic link that leads round in a loop",
         _ => null,
     };
 

@@ -12,7 +12,7 @@ public sealed class CappedFileTests : IDisposable
         { "folder", "it is a folder, not a file" },
         { "device", "not a regular file" },
         { "link to a device", "not a regular file" },
-        { "link loop", "lead round in a loop" },
+        { "link loop", "a symbolic link that leads round in a loop" },
         { "over the cap", "longer than 16 bytes" },
         { "missing", "could not be read" },
     };
