@@ -85,6 +85,7 @@ public static class DesktopApp
 
         using var log = new DebugLog(toConsole: true) { KeepAll = false };
         log.OpenFile(Path.Combine(options.DataDirectory, "feral.log"));
+        using CrashLog crashes = CrashLog.Attach(log);
         log.Info($"Feral starting; data folder {options.DataDirectory}; ads {options.Ads}{(options.Offline ? "; offline" : string.Empty)}");
         IClock clock = DeviceClock(options, log);
         var settings = new FileSettingsStore(
