@@ -81,11 +81,14 @@ public static class ScriptParser
             case "offline":
                 Expect(words.Length == 1 && words[0] is "on" or "off", "offline needs on or off: offline on|off", number, source);
                 return new OfflineCommand(number, words[0] == "on");
+            case "memory":
+                Expect(rest.Length == 0, "memory takes nothing after it", number, source);
+                return new MemoryCommand(number);
             case "quit":
                 Expect(rest.Length == 0, "quit takes nothing after it", number, source);
                 return new QuitCommand(number);
             default:
-                throw new ScriptException(source, number, $"unknown command '{verb}' (known: wait, frames, click, key, screenshot, offline, clock, away, quit)");
+                throw new ScriptException(source, number, $"unknown command '{verb}' (known: wait, frames, click, key, screenshot, offline, clock, away, memory, quit)");
         }
     }
 
