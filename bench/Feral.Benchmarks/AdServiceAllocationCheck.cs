@@ -3,7 +3,6 @@ using Feral.Game;
 using Feral.Game.Ads;
 using Feral.Game.Content;
 using Feral.Game.Platform.Ads.Sandbox;
-using Feral.Game.SceneBuilders;
 
 namespace Feral.Benchmarks;
 

@@ -3,7 +3,6 @@ using Feral.Game.Content;
 using Feral.Game.Flow;
 using Feral.Game.Menus;
 using Feral.Game.Mission;
-using Feral.Game.Platform;
 using Feral.Game.Platform.Ads.Sandbox;
 using Feral.Game.Platform.Services;
 using Feral.Game.Save;

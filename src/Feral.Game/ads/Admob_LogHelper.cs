@@ -1,5 +1,4 @@
 using System.Globalization;
-using Feral.Game.Platform;
 using Feral.Game.Platform.Services;
 
 namespace Feral.Game.Ads;

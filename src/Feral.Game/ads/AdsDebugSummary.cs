@@ -1,4 +1,3 @@
-using Feral.Game.Platform;
 using Feral.Game.Platform.Ads.Networks;
 using Feral.Game.Platform.Ads.Sandbox;
 using Feral.Game.Platform.Services;

@@ -1,4 +1,3 @@
-using Feral.Game.Ads;
 using Feral.Game.Content;
 using Feral.Game.Platform.Ads.Networks;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Feral.Engine.Device;
-using Feral.Game.Platform;
 using Feral.Game.Platform.Services;
 
 namespace Feral.Game.Ads;

@@ -70,10 +70,7 @@ public sealed partial class appOpenManager : Component
     protected override void OnDestroy()
     {
         StopWatchingReturns();
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Unpublish(ref instance);
     }
 
     public void LoadAd()

@@ -1,4 +1,3 @@
-using Feral.Game.Platform;
 using Feral.Game.Platform.Hits;
 
 namespace Feral.Game.Creatures;

@@ -4,8 +4,6 @@ using Feral.Game.Art;
 using Feral.Game.Art.Animals;
 using Feral.Game.Art.Terrain;
 using Feral.Game.Content;
-using Feral.Game.Creatures;
-using Feral.Game.Platform;
 using Feral.Game.Platform.Hits;
 
 namespace Feral.Game.Creatures;

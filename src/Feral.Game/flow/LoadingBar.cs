@@ -1,4 +1,3 @@
-using Feral.Engine.Ui;
 using Feral.Game.Ads;
 using Feral.Game.Platform.Ads.Networks;
 
@@ -25,8 +24,9 @@ public abstract class LoadingBar : Component
         SetFill(fill + (FillPerSecond * Runtime.Time.DeltaTime));
         if (fill >= AdStepFill && !onTime)
         {
-            AdStep(Runtime.FindObjectOfType<Handler>());
-            Runtime.FindObjectOfType<Handler>()?.HideMediumBannerEvent();
+            Handler? ads = Runtime.FindObjectOfType<Handler>();
+            AdStep(ads);
+            ads?.HideMediumBannerEvent();
             onTime = true;
         }
 

@@ -1,4 +1,3 @@
-using Feral.Game.Mission;
 using Feral.Game.Sound;
 
 namespace Feral.Game.Mission;

@@ -2,7 +2,6 @@ using Feral.Engine;
 using Feral.Engine.Testing;
 using Feral.Engine.Ui;
 using Feral.Game.Ads;
-using Feral.Game.Platform;
 using Feral.Game.Platform.Ads.Sandbox;
 using Feral.Game.Platform.Ads.Screens;
 using Feral.Game.Platform.Services;

@@ -1,7 +1,6 @@
 using Feral.Engine;
 using Feral.Game.Ads;
 using Feral.Game.Platform.Ads.Sandbox;
-using Feral.Game.SceneBuilders;
 
 namespace Feral.Game.Tests.Ads;
 

@@ -3,7 +3,6 @@ using Feral.Engine;
 using Feral.Engine.Input;
 using Feral.Game.Creatures;
 using Feral.Game.Mission;
-using Feral.Game.Platform;
 using Feral.Game.Platform.Hits;
 using Feral.Game.Platform.Player;
 

@@ -7,7 +7,6 @@ using Feral.Game.Art.Terrain;
 using Feral.Game.Content;
 using Feral.Game.Creatures;
 using Feral.Game.Mission;
-using Feral.Game.Platform;
 using Feral.Game.Platform.Player;
 using Feral.Game.Save;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Feral.Engine;
 using Feral.Engine.Animation;
-using Feral.Game.Art.Animals;
 
 namespace Feral.Game.Art.Animals;
 

@@ -1,7 +1,3 @@
-using Feral.Engine;
-using Feral.Game.Platform;
-using Feral.Game.Platform.Player;
-
 namespace Feral.Game.Art.Terrain;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Feral.Engine.Physics;
-using Feral.Engine.Ui;
 using Feral.Game.Platform.Hits;
 
 namespace Feral.Game.Platform.Player;

@@ -8,7 +8,6 @@ using Feral.Engine.Rendering;
 using Feral.Game.Art.Terrain;
 using Feral.Game.Creatures;
 using Feral.Game.Mission;
-using Feral.Game.Platform;
 using Feral.Game.Platform.Player;
 
 namespace Feral.Game.Tests.Platform.Player;

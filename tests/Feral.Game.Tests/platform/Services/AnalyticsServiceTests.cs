@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Feral.Engine.Device;
 using Feral.Engine.Testing;
-using Feral.Game.Platform;
 using Feral.Game.Platform.Services;
 
 namespace Feral.Game.Tests.Platform.Services;

@@ -1,6 +1,5 @@
 using Feral.Engine.Device;
 using Feral.Engine.Testing;
-using Feral.Game.Platform;
 using Feral.Game.Platform.Services;
 
 namespace Feral.Game.Tests.Platform.Services;

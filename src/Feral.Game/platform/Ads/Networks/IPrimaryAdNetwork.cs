@@ -1,5 +1,3 @@
-using Feral.Game.Ads;
-
 namespace Feral.Game.Platform.Ads.Networks;
 
 /// <summary>

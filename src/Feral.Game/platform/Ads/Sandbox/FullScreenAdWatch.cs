@@ -1,5 +1,4 @@
 using Feral.Engine.Device;
-using Feral.Game.Platform.Ads.Sandbox;
 
 namespace Feral.Game.Platform.Ads.Sandbox;
 

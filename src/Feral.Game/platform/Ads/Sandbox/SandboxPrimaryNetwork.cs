@@ -1,4 +1,3 @@
-using Feral.Game.Ads;
 using Feral.Game.Platform.Ads.Networks;
 
 namespace Feral.Game.Platform.Ads.Sandbox;

@@ -1,5 +1,3 @@
-using Feral.Game.Platform.Ads.Sandbox;
-
 namespace Feral.Game.Platform.Ads.Sandbox;
 
 /// <summary>A full-screen ad as the view sees it, telling the watch when the player clicks or closes it.</summary>

@@ -1,6 +1,3 @@
-using Feral.Engine.Rendering;
-using Feral.Game.Art.Ui;
-
 namespace Feral.Game.Platform.Ads.Screens;
 
 /// <summary>One made-up advertisement: the product, its line, the button's words, its picture and its landing page.</summary>

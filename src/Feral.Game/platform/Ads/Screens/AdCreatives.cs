@@ -1,6 +1,3 @@
-using Feral.Engine.Rendering;
-using Feral.Game.Art.Ui;
-
 namespace Feral.Game.Platform.Ads.Screens;
 
 /// <summary>The sandbox networks' inventory: invented products whose landing pages are example.com addresses.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Feral.Engine.Rendering;
-using Feral.Game.Art;
 using Feral.Game.Art.Ui;
 
 namespace Feral.Game.Platform.Ads.Screens;

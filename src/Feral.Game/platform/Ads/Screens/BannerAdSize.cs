@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Feral.Game.Platform.Ads.Screens;
 
 /// <summary>The two banner sizes, in phone points, and their size on our canvas.</summary>

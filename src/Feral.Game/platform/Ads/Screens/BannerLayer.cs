@@ -1,6 +1,3 @@
-using Feral.Engine;
-using Feral.Engine.Ui;
-using Feral.Game.Art;
 using Feral.Game.Art.Ui;
 
 namespace Feral.Game.Platform.Ads.Screens;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Feral.Engine;
-using Feral.Engine.Ui;
 using Feral.Game.Platform.Ads.Sandbox;
 
 namespace Feral.Game.Platform.Ads.Screens;

@@ -1,6 +1,3 @@
-using Feral.Engine;
-using Feral.Engine.Ui;
-
 namespace Feral.Game.Platform.Ads.Screens;
 
 /// <summary>The widgets of a full-screen ad that change while it is up.</summary>

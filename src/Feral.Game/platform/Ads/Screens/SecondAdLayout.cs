@@ -1,8 +1,3 @@
-using System.Numerics;
-using Feral.Engine;
-using Feral.Engine.Rendering;
-using Feral.Engine.Ui;
-using Feral.Game.Art;
 using Feral.Game.Art.Ui;
 using Feral.Game.Platform.Ads.Sandbox;
 

@@ -1,4 +1,3 @@
-using Feral.Engine;
 using Feral.Game.Platform.Ads.Networks;
 using Feral.Game.Platform.Ads.Sandbox;
 

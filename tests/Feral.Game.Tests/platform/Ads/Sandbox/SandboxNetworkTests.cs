@@ -1,5 +1,4 @@
 using Feral.Engine.Device;
-using Feral.Game.Ads;
 using Feral.Game.Platform.Ads.Networks;
 using Feral.Game.Platform.Ads.Sandbox;
 using Feral.Game.Tests.Ads;

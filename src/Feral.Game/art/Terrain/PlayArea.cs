@@ -1,4 +1,4 @@
-namespace Feral.Game.Platform.Player;
+namespace Feral.Game.Art.Terrain;
 
 /// <summary>The square of a level an animal may roam, around <paramref name="Centre"/> on the ground plane.</summary>
 public readonly record struct PlayArea(Vector3 Centre, float HalfSize)

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Feral.Game.Ads;
+namespace Feral.Game.Platform.Ads.Networks;
 
 /// <summary>One set of ad unit identifiers: the second network's game and placements, the primary network's units.</summary>
 public sealed class ADMobID

@@ -1,4 +1,4 @@
-namespace Feral.Game.Mission;
+namespace Feral.Game.Creatures;
 
 /// <summary>Tags whose meaning is the same in every gameplay scene; the scene builders set them, the mission and creatures read them.</summary>
 public static class MissionTags
