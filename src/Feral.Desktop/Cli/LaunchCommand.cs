@@ -158,7 +158,7 @@ public sealed class LaunchCommand
     private static FileInfo? ParseScript(ArgumentResult result)
     {
         string token = SingleToken(result);
-        string? problem = token.Length == 0 ? "no file named" : PathKinds.Of(token) switch
+        string? problem = token.Length == 0 ? "no file given" : PathKinds.Of(token) switch
         {
             PathKind.Missing => "there is no such file",
             PathKind.File => null,
