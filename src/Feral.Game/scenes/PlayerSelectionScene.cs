@@ -45,6 +45,7 @@ internal static class PlayerSelectionScene
         // The screen first, then the dialogs over it.
         GameObject view = UiKit.Group(root, "View", UiLayout.Stretch());
         screen.unsufficintCash = MenuSceneKit.Notice(root, "unsufficintCash", "NOT ENOUGH COINS", "Win more hunts to earn the coins for this animal.", screen.playBtnSound);
+        screen.unsufficintCashText = MenuSceneKit.NoticeMessage(screen.unsufficintCash);
         GameObject customization = CustomizationPanel.Build(runtime, root, screen, coats).GameObject;
 
         ShownAnimalDetails details = Header(view, screen, content);
@@ -169,6 +170,8 @@ internal static class PlayerSelectionScene
         ui.BuyButton.OnClick.AddListener(screen.buyPlayer);
         ui.buywithGems = PriceButton(column, "buywithGems", buyLayout, "BUY", IconKind.Gem, Theme.Primary);
         ui.buywithGems.OnClick.AddListener(screen.buyPlayer);
+        details.coinPrice = MenuSceneKit.PriceTag(ui.BuyButton, Currency.Coins, 0);
+        details.gemPrice = MenuSceneKit.PriceTag(ui.buywithGems, Currency.Gems, 0);
         ui.buywithWatchVideo = PriceButton(column, "buywithWatchVideo", buyLayout, "UNLOCK", IconKind.Video, Theme.Accent);
         ui.buywithWatchVideo.OnClick.AddListener(screen.watchVideo);
 
@@ -187,6 +190,7 @@ internal static class PlayerSelectionScene
     private static Button PriceButton(GameObject parent, string name, UiLayout layout, string label, IconKind icon, Color color)
     {
         Button button = UiKit.Button(parent, name, layout, string.Empty, color);
+        button.StartFocusRank = 1;
         float side = layout.Size.Y * 0.62f;
         UiKit.Image(button.GameObject, "Icon", UiLayout.At(Anchors.Left, new Vector2(20f, 0f), new Vector2(side, side)), Color.White, UiKit.Icon(icon)).RaycastTarget = false;
         UiKit.Label(button.GameObject, "Text", UiLayout.At(Anchors.Right, new Vector2(-22f, 0f), new Vector2(layout.Size.X - side - 50f, layout.Size.Y - 12f)), label, 32f, Theme.Text, TextAlignment.Right, bold: true);
@@ -198,6 +202,7 @@ internal static class PlayerSelectionScene
         Button play = UiKit.Button(view, "PlayBtn", UiLayout.At(Anchors.Bottom, new Vector2(0f, -30f), new Vector2(320f, 100f)), "PLAY", Theme.Primary, 50f);
         play.OnClick.AddListener(screen.PlayLevel);
         screen.Selection_UI.PlayBtn = play;
+        play.StartFocusRank = 1;
 
         Button customize = UiKit.Button(view, "customizedButton", UiLayout.At(Anchors.BottomRight, new Vector2(-28f, -30f), new Vector2(250f, 76f)), "CUSTOMIZE", Theme.Accent, 28f);
         customize.OnClick.AddListener(screen.cutmizationActive);
