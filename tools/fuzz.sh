@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Runs the generated-input tests (settings reader and store, content loader, script parser) for SECONDS each
-# from fresh seeds, and prints how many inputs each tried. A failure prints the seed that reproduces it.
+# from fresh seeds, and prints how many inputs each tried. A failure prints the seed that reproduces it; a test that
+# did not run (renamed, filtered out) fails the run too, as it tried nothing.
 # Usage: tools/fuzz.sh [SECONDS]   (default 300)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -18,4 +19,10 @@ for job in $(jobs -p); do
 done
 echo "--- generated inputs, $seconds s per test"
 cat "$report"
+for fuzzer in "settings reader" "settings store over damaged files" "content loader" "script parser"; do
+  if ! grep -q "^$fuzzer: " "$report"; then
+    echo "FAILED: the $fuzzer fuzz test did not run"
+    status=1
+  fi
+done
 exit "$status"

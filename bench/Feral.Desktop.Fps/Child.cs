@@ -11,7 +11,11 @@ public static class Child
     /// Runs a program with <paramref name="args"/> and returns its standard output: a .NET assembly (".dll") through
     /// <c>dotnet</c>, a native program (a self-contained release) as it is.
     /// </summary>
-    public static string Run(string program, params string[] args)
+    public static string Run(string program, params string[] args) => Run(program, requireSuccess: false, args);
+
+    /// <param name="requireSuccess">Throws, with what the program said, when it ends with another code than 0: a
+    /// script that stopped short has measured nothing.</param>
+    private static string Run(string program, bool requireSuccess, string[] args)
     {
         bool assembly = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
         var start = new ProcessStartInfo(assembly ? "dotnet" : program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -26,17 +30,22 @@ public static class Child
         }
 
         using Process process = Process.Start(start)!;
-        _ = process.StandardError.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
         string text = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
+        if (requireSuccess && process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{program} {string.Join(' ', args)} ended with exit code {process.ExitCode}:\n{errors.GetAwaiter().GetResult()}");
+        }
+
         return text;
     }
 
-    /// <summary>Runs the game on a fresh data folder, offline.</summary>
+    /// <summary>Runs the game on a fresh data folder, offline (so no consent form and no ad comes up); throws when it fails.</summary>
     public static string RunProgram(string desktop, params string[] args)
     {
         string data = Directory.CreateTempSubdirectory("feral-fps-").FullName;
-        string text = Run(desktop, [.. new[] { "--data-dir", data, "--offline" }, .. args]);
+        string text = Run(desktop, requireSuccess: true, [.. new[] { "--data-dir", data, "--offline" }, .. args]);
         Directory.Delete(data, recursive: true);
         return text;
     }

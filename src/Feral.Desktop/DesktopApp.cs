@@ -41,9 +41,16 @@ public static class DesktopApp
         ScriptRunner? script = null;
         if (options.ScriptPath is { } path)
         {
+            if (!CappedFile.TryRead(path, ScriptParser.MaxScriptBytes, out byte[] text, out string unread))
+            {
+                error.WriteLine($"feral: the script {path} cannot be played: {unread}");
+                return ExitCodes.Usage;
+            }
+
             try
             {
-                IReadOnlyList<ScriptCommand> commands = ScriptParser.Parse(File.ReadAllText(path), Path.GetFileName(path));
+                using var reader = new StreamReader(new MemoryStream(text));
+                IReadOnlyList<ScriptCommand> commands = ScriptParser.Parse(reader.ReadToEnd(), Path.GetFileName(path));
                 script = new ScriptRunner(commands, Path.GetFileName(path), Path.GetDirectoryName(path) ?? ".");
             }
             catch (ScriptException failure)
@@ -76,8 +83,9 @@ public static class DesktopApp
 
         using var log = new DebugLog(toConsole: true) { KeepAll = false };
         log.OpenFile(Path.Combine(options.DataDirectory, "feral.log"));
+        using CrashLog crashes = CrashLog.Attach(log);
         log.Info($"Feral starting; data folder {options.DataDirectory}; ads {options.Ads}{(options.Offline ? "; offline" : string.Empty)}");
-        IClock clock = DeviceClock(options);
+        IClock clock = DeviceClock(options, log);
         var settings = new FileSettingsStore(
             options.DataDirectory, log, () => new DateTimeOffset(clock.UtcNow), mayWrite: () => heldLock.IsHeld);
         if (heldLock.ReadOnlyReason is { } readOnly)
@@ -197,7 +205,7 @@ public static class DesktopApp
     /// The machine's clock, unless the run sets one (<c>--clock</c>) or plays a script: then a clock that moves
     /// with the frames and the script's clock and away commands, starting at the set time or at now.
     /// </summary>
-    private static IClock DeviceClock(LaunchOptions options)
+    private static IClock DeviceClock(LaunchOptions options, ILog log)
     {
         var machine = new SystemClock();
         if (options.Clock is null && options.ScriptPath is null)
@@ -206,7 +214,7 @@ public static class DesktopApp
         }
 
         DateTime start = options.Clock ?? machine.Now;
-        return new ManualClock(start, TimeZoneInfo.Local.GetUtcOffset(start));
+        return new ManualClock(start, TimeZoneInfo.Local.GetUtcOffset(start), log);
     }
 
     private static List<string> RecentEventNames(AnalyticsService analytics)

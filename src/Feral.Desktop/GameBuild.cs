@@ -67,6 +67,7 @@ public sealed class GameBuild
                 // Nothing runs frames yet, so waiting here holds up only the start; a broken file surfaces as itself.
                 (GameContent loaded, TimeSpan took) = content.GetAwaiter().GetResult();
                 Mark("content (rest of the wait)");
+                promotions?.Serve(loaded.Promotions);
                 FeralGame.Register(runtime, gameOptions with { Content = loaded, PromotionPort = promotions?.Port });
                 Mark("game services");
                 runtime.Scenes.LoadImmediately(FeralGame.StartScene);

@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
+using System.Collections.Frozen;
 using System.Net;
 using System.Text.RegularExpressions;
 using Feral.Game.Art.Ui;
+using Feral.Game.Content;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -16,18 +18,23 @@ namespace Feral.Desktop;
 /// <summary>
 /// The local web server of the promoted games, on 127.0.0.1 and a port the system picks, so that every
 /// running game has its own: <c>/promo/NAME.png</c> is the game's poster painted by our art code,
-/// <c>/promo/NAME.txt</c> the address of its page. Anything else is a 404.
+/// <c>/promo/NAME.txt</c> the address of its page. Only the files the content's promotions name are served
+/// (<see cref="Serve"/>); anything else is a 404, so what the server keeps is bounded by the content.
 /// </summary>
 public sealed partial class PromotionServer : IDisposable
 {
     /// <summary>Where a promoted game's page lives; the link text ends with a line break, as a text file does.</summary>
     public const string PageAddress = "https://games.example.com/";
 
-    private readonly WebApplication app;
+    private const string PathPrefix = "/promo/";
 
-    private PromotionServer(WebApplication app, int port, TimeSpan startTook)
+    private readonly WebApplication app;
+    private readonly Offer offer;
+
+    private PromotionServer(WebApplication app, Offer offer, int port, TimeSpan startTook)
     {
         this.app = app;
+        this.offer = offer;
         Port = port;
         StartTook = startTook;
     }
@@ -49,12 +56,33 @@ public sealed partial class PromotionServer : IDisposable
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, 0));
         WebApplication app = builder.Build();
 
-        // Each poster is painted at its first request and then kept: the same name gives the same picture.
-        var posters = new ConcurrentDictionary<string, byte[]>(StringComparer.Ordinal);
-        app.MapGet("/promo/{file}", (string file) => Serve(posters, file));
+        var offer = new Offer();
+        app.MapGet("/promo/{file}", (string file) => offer.Answer(file));
         await app.StartAsync().ConfigureAwait(false);
         string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new PromotionServer(app, new Uri(address).Port, System.Diagnostics.Stopwatch.GetElapsedTime(started));
+        return new PromotionServer(app, offer, new Uri(address).Port, System.Diagnostics.Stopwatch.GetElapsedTime(started));
+    }
+
+    /// <summary>
+    /// Serves the files that <paramref name="entries"/> download from this server, and nothing else: until this is
+    /// called every request is a 404.
+    /// </summary>
+    public void Serve(IReadOnlyList<PromotionEntry> entries)
+    {
+        var files = new HashSet<string>(StringComparer.Ordinal);
+        foreach (PromotionEntry entry in entries)
+        {
+            foreach (string url in (string[])[entry.ImageUrl, entry.TextUrl])
+            {
+                int slash = url.LastIndexOf('/');
+                if (url.Contains(PathPrefix, StringComparison.Ordinal) && slash >= 0)
+                {
+                    files.Add(url[(slash + 1)..]);
+                }
+            }
+        }
+
+        offer.Files = files.ToFrozenSet(StringComparer.Ordinal);
     }
 
     /// <summary>Stops serving; called as the game closes, when waiting holds up nothing.</summary>
@@ -64,18 +92,27 @@ public sealed partial class PromotionServer : IDisposable
         app.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
-    private static IResult Serve(ConcurrentDictionary<string, byte[]> posters, string file)
+    /// <summary>The files on offer and the posters painted for them, shared with the request threads.</summary>
+    private sealed class Offer
     {
-        Match match = FileName().Match(file);
-        if (!match.Success)
-        {
-            return Results.NotFound();
-        }
+        // Each poster is painted at its first request and then kept: the same name gives the same picture.
+        private readonly ConcurrentDictionary<string, byte[]> posters = new(StringComparer.Ordinal);
 
-        string name = match.Groups["name"].Value;
-        return match.Groups["kind"].Value == "png"
-            ? Results.Bytes(posters.GetOrAdd(name, PromotionArt.Png), "image/png")
-            : Results.Text(PageAddress + name + "\n", "text/plain; charset=utf-8");
+        public volatile FrozenSet<string> Files = FrozenSet<string>.Empty;
+
+        public IResult Answer(string file)
+        {
+            Match match = FileName().Match(file);
+            if (!match.Success || !Files.Contains(file))
+            {
+                return Results.NotFound();
+            }
+
+            string name = match.Groups["name"].Value;
+            return match.Groups["kind"].Value == "png"
+                ? Results.Bytes(posters.GetOrAdd(name, PromotionArt.Png), "image/png")
+                : Results.Text(PageAddress + name + "\n", "text/plain; charset=utf-8");
+        }
     }
 
     /// <summary>Starts and stops with the calls of the game, and listens to nothing else.</summary>

@@ -27,6 +27,7 @@ public static class FeralGame
         options ??= new GameOptions();
         GameContent content = options.Content ?? ContentLoader.Load(options.ContentFolder);
         StartRun(runtime);
+        StoredValueMending.Mend(runtime.Settings, runtime.Log);
 
         var analytics = new AnalyticsService(runtime.Device.Clock, runtime.Log, options.DataFolder);
         runtime.Services.Register<IAnalytics>(analytics);

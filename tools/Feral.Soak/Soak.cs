@@ -8,6 +8,10 @@ namespace Feral.Soak;
 public sealed class Soak(string folder, int runs, int seed)
 {
     private const string WinEvent = "\"Completed_jungleMode_Level0complete\"";
+
+    /// <summary>A kill this soon after the win is counted may still lose that reward; the summary counts both sides.</summary>
+    private const int KillWindowMs = 12;
+
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(240);
 
     private readonly GameRandom random = new(seed);
@@ -18,17 +22,22 @@ public sealed class Soak(string folder, int runs, int seed)
         Directory.CreateDirectory(folder);
         string script = Path.Combine(folder, "soak.txt");
         int durableCoins = 0;
-        int kills = 0, killsAfterWin = 0, wins = 0, lost = 0, problems = 0;
+        int kills = 0, wins = 0, lost = 0, problems = 0;
+        var afterWin = new List<(int Ms, bool Lost)>();
         Console.Out.WriteLine($"soak: {runs} runs on {dataFolder}, seed {seed}");
         for (int run = 1; run <= runs; run++)
         {
-            File.WriteAllText(script, Script(quality: run % 2 == 0 ? 0 : 2));
+            // The consent form comes up only until it is answered, which a killed run may not have done yet.
+            bool answered = File.Exists(Path.Combine(dataFolder, "consent.json"));
+            File.WriteAllText(script, Script(quality: run % 2 == 0 ? 0 : 2, answerConsent: !answered));
             int winsBefore = CountWins();
             Mode mode = (Mode)random.Range(0, 3);
             double killAfter = random.Range(3f, 48f);
-            using Process game = Start(script);
+            var output = new Queue<string>();
+            using Process game = Start(script, output);
             var clock = Stopwatch.StartNew();
             bool killed = false;
+            int killDelay = -1;
             while (!game.HasExited && clock.Elapsed < Limit)
             {
                 bool won = CountWins() > winsBefore;
@@ -36,8 +45,9 @@ public sealed class Soak(string folder, int runs, int seed)
                 {
                     if (won && mode == Mode.AfterWin)
                     {
+                        var sinceWin = Stopwatch.StartNew();
                         Thread.Sleep(random.Range(0, 40));
-                        killsAfterWin++;
+                        killDelay = (int)sinceWin.ElapsedMilliseconds;
                     }
 
                     game.Kill(entireProcessTree: true);
@@ -59,7 +69,14 @@ public sealed class Soak(string folder, int runs, int seed)
             wins += runWins;
             (bool valid, int coins, string report) = ReadSettings();
             string verdict = "ok";
-            if (!valid)
+            int runLost = 0;
+            if (!killed && (game.ExitCode != 0 || runWins == 0))
+            {
+                // Not killed, so it played its whole script: a run that stops short never reaches the win under test.
+                problems++;
+                verdict = $"STOPPED SHORT OF THE WIN: {LastLine(output)}";
+            }
+            else if (!valid)
             {
                 problems++;
                 verdict = "SETTINGS DAMAGED: " + report;
@@ -71,17 +88,54 @@ public sealed class Soak(string folder, int runs, int seed)
             }
             else if (coins < durableCoins + (100 * runWins))
             {
-                lost += ((durableCoins + (100 * runWins)) - coins) / 100;
+                runLost = ((durableCoins + (100 * runWins)) - coins) / 100;
+                lost += runLost;
                 verdict = $"a win counted in analytics was not yet on disk when killed ({coins} coins)";
             }
 
             durableCoins = Math.Max(durableCoins, coins);
-            string how = killed ? $"killed at {clock.Elapsed.TotalSeconds:F2} s ({mode})" : $"ended by itself, exit {game.ExitCode}";
+            if (killDelay >= 0)
+            {
+                afterWin.Add((killDelay, runLost > 0));
+            }
+
+            string when = killDelay >= 0 ? $", {killDelay} ms after the win" : string.Empty;
+            string how = killed ? $"killed at {clock.Elapsed.TotalSeconds:F2} s ({mode}{when})" : $"ended by itself, exit {game.ExitCode}";
             Console.Out.WriteLine($"run {run}: {how}, wins {runWins}, coins {coins}: {verdict}");
         }
 
-        Console.Out.WriteLine($"soak: {runs} runs, {kills} kills ({killsAfterWin} within 40 ms of a win), {wins} wins counted, {lost} rewards lost to a kill, {problems} problems");
+        int soon = 0, soonLost = 0, late = 0, lateLost = 0;
+        foreach ((int ms, bool lostIt) in afterWin)
+        {
+            if (ms <= KillWindowMs)
+            {
+                soon++;
+                soonLost += lostIt ? 1 : 0;
+            }
+            else
+            {
+                late++;
+                lateLost += lostIt ? 1 : 0;
+            }
+        }
+
+        Console.Out.WriteLine($"soak: {runs} runs, {kills} kills, {wins} wins counted, {lost} rewards lost to a kill, {problems} problems");
+        Console.Out.WriteLine($"soak: kills 0 to {KillWindowMs} ms after a win: {soon} ({soonLost} lost its reward); {KillWindowMs + 1} to 40 ms: {late} ({lateLost} lost)");
+        if (wins == 0)
+        {
+            Console.Out.WriteLine("soak: FAILED, no run reached a win: nothing was tested");
+            return 1;
+        }
+
         return problems == 0 ? 0 : 1;
+    }
+
+    private static string LastLine(Queue<string> output)
+    {
+        lock (output)
+        {
+            return output.Count == 0 ? "no output" : string.Join(" | ", output);
+        }
     }
 
     private int CountWins()
@@ -134,27 +188,45 @@ public sealed class Soak(string folder, int runs, int seed)
         return (problems.Length == 0 && (hasMain || !File.Exists(Path.Combine(dataFolder, "settings.json.bak"))), coins, problems);
     }
 
-    private Process Start(string script)
+    private Process Start(string script, Queue<string> output)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Feral.Desktop", "bin", "Release", "net10.0", "Feral.Desktop.dll");
         var start = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        // Consent counts as given: the unanswered form is modal, and a killed first run may leave it unanswered for the next.
-        foreach (string part in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.GetFullPath(program), "--data-dir", dataFolder, "--script", script, "--seed", "5", "--ads", "consent=obtained" })
+        foreach (string part in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.GetFullPath(program), "--data-dir", dataFolder, "--script", script, "--seed", "5", "--ads", "fill=0,second=0" })
         {
             start.ArgumentList.Add(part);
         }
 
         Process game = Process.Start(start)!;
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
+        game.OutputDataReceived += (_, line) => Keep(output, line.Data);
+        game.ErrorDataReceived += (_, line) => Keep(output, line.Data);
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         return game;
     }
 
-    private static string Script(int quality) => $"""
+    /// <summary>The last few lines the game printed, for a run that stopped on its own.</summary>
+    private static void Keep(Queue<string> output, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (output)
+        {
+            output.Enqueue(line);
+            if (output.Count > 3)
+            {
+                output.Dequeue();
+            }
+        }
+    }
+
+    // Ads are not what this soak is about: none fill, so no full-screen ad stands between a click and its button.
+    private static string Script(int quality, bool answerConsent) => $"""
         # one soak run: a setting toggled in the main menu, then jungle level 1 hunted to its win
-        wait 5.5
+        {(answerConsent ? "wait 1.5\nclick ConsentBtn\nwait 4" : "wait 5.5")}
         click SettingsBtn
         click KZ_GraphicSetting.updateGraphics({quality})
         click SettingDialogue/CloseBtn

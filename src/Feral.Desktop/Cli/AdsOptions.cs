@@ -42,6 +42,7 @@ public sealed record AdsOptions(double Fill, TimeSpan Latency)
             return true;
         }
 
+        var given = new HashSet<string>(StringComparer.Ordinal);
         foreach (string pair in text.Split(',', StringSplitOptions.TrimEntries))
         {
             int equals = pair.IndexOf('=', StringComparison.Ordinal);
@@ -50,6 +51,13 @@ public sealed record AdsOptions(double Fill, TimeSpan Latency)
             if (equals < 0 || value.Length == 0)
             {
                 error = $"'{pair}' is not KEY=VALUE (expected none, or {Known} settings such as fill=0..1,latency=MS)";
+                return false;
+            }
+
+            // Which of two would count is no question a command line should leave open.
+            if (!given.Add(key.ToLowerInvariant()))
+            {
+                error = $"'{key}' is given twice; give each setting once";
                 return false;
             }
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Feral.Engine.Device;
 
 namespace Feral.Desktop.Cli;
 
@@ -12,6 +13,7 @@ public sealed class LaunchCommand
     {
         Description = "Folder for settings, log and analytics (default: the user's data folder + /Feral)",
         HelpName = "DIR",
+        CustomParser = ParseDataDirectory,
     };
 
     private readonly Option<int?> seed = new("--seed")
@@ -51,6 +53,7 @@ public sealed class LaunchCommand
     {
         Description = "Play the commands in FILE (wait, frames, click, key, screenshot, offline, quit), then exit",
         HelpName = "FILE",
+        CustomParser = ParseScript,
     };
 
     private readonly Option<int?> frames = new("--frames")
@@ -62,7 +65,7 @@ public sealed class LaunchCommand
 
     private readonly Option<DateTime?> clock = new("--clock")
     {
-        Description = "Start the device's local clock at this time; it then runs with the frames",
+        Description = $"Start the device's local clock at this time ({ClockRange.Text}); it then runs with the frames",
         HelpName = "YYYY-MM-DDTHH:MM:SS",
         CustomParser = ParseClock,
     };
@@ -80,7 +83,6 @@ public sealed class LaunchCommand
     {
         this.environment = environment;
         this.run = run;
-        script.AcceptExistingOnly();
         launch = WithTheGame(new Command("feral") { helpAsked, versionAsked });
     }
 
@@ -129,7 +131,7 @@ public sealed class LaunchCommand
     {
         string? folder = result.GetValue(dataDirectory);
         return new LaunchOptions(
-            string.IsNullOrWhiteSpace(folder) ? DataDirectory.Default(environment) : Path.GetFullPath(folder),
+            folder is null ? DataDirectory.Default(environment) : Path.GetFullPath(folder),
             result.GetValue(seed),
             result.GetValue(size),
             result.GetValue(fullscreen),
@@ -138,6 +140,37 @@ public sealed class LaunchCommand
             result.GetValue(script)?.FullName,
             result.GetValue(frames),
             result.GetValue(clock));
+    }
+
+    /// <summary>An empty name would quietly play on the player's own folder, which the option was given to avoid.</summary>
+    private static string? ParseDataDirectory(ArgumentResult result)
+    {
+        string token = SingleToken(result);
+        if (string.IsNullOrWhiteSpace(token))
+        {
+            result.AddError("--data-dir: the folder name is empty; give a folder, or leave the option out to use the player's data folder");
+            return null;
+        }
+
+        return token;
+    }
+
+    private static FileInfo? ParseScript(ArgumentResult result)
+    {
+        string token = SingleToken(result);
+        string? problem = token.Length == 0 ? "no file given" : PathKinds.Of(token) switch
+        {
+            PathKind.Missing => "there is no such file",
+            PathKind.File => null,
+            _ => "it " + PathKinds.NotAFile(token),
+        };
+        if (problem is not null)
+        {
+            result.AddError($"--script: '{token}': {problem}");
+            return null;
+        }
+
+        return new FileInfo(token);
     }
 
     private static WindowSize ParseSize(ArgumentResult result)
@@ -180,6 +213,12 @@ public sealed class LaunchCommand
         if (!DateTime.TryParseExact(token, "yyyy-MM-dd'T'HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AssumeLocal, out DateTime start))
         {
             result.AddError($"--clock: '{token}' is not a local date and time YYYY-MM-DDTHH:MM:SS");
+            return null;
+        }
+
+        if (!ClockRange.Holds(start))
+        {
+            result.AddError($"--clock: '{token}' is outside the clock's range, {ClockRange.Text}");
             return null;
         }
 

@@ -35,6 +35,9 @@ public sealed class DrawBatch
 
     public int Count { get; private set; }
 
+    /// <summary>The renderer's count of drawn frames when the batch was last drawn.</summary>
+    public long LastDrawnFrame { get; set; }
+
     public Matrix4x4[] Transforms => transforms;
 
     /// <summary>The mesh each copy is drawn with, by the index of its transform.</summary>

@@ -21,6 +21,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// </summary>
     public const int InstancingThreshold = 64;
 
+    // As the GPU copies of meshes (VersionedGpuCache): a batch goes with the mesh it is known by.
+    private const int FramesBetweenBatchSweeps = 120;
+    private const int UnusedFramesBeforeDrop = 600;
+
     private readonly MeshCache meshes;
     private readonly TextureCache textures;
     private readonly LitShader plain;
@@ -32,6 +36,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Texture2D blobTexture;
     private readonly StaticScene statics = new(GpuMesh.Upload);
     private readonly MovingMerge moving = new();
+
+    // Drawn frames, counted for the sweep of unused batches.
+    private long frame;
 
     public SceneRenderer(MeshCache meshes, TextureCache textures)
     {
@@ -267,6 +274,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             if (batch.Count == 0)
             {
                 used.Add(batch);
+                batch.LastDrawnFrame = frame;
             }
 
             batch.Add(Matrix4x4.Transpose(toWorld), drawn);
@@ -383,17 +391,21 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Stats.DrawCalls += end - start;
     }
 
-    /// <summary>Forgets batches unused this frame once there are many, so looks of past scenes do not accumulate.</summary>
+    /// <summary>
+    /// Every so often, forgets the batches not drawn for a while: a batch holds the mesh it is known by, and with it
+    /// that mesh's geometry, so the batches of past scenes would keep every scene's meshes alive.
+    /// </summary>
     private void DropStaleBatches()
     {
-        if (batches.Count < 512)
+        frame++;
+        if (frame % FramesBetweenBatchSweeps != 0)
         {
             return;
         }
 
         foreach (KeyValuePair<BatchKey, DrawBatch> pair in batches)
         {
-            if (pair.Value.Count == 0)
+            if (frame - pair.Value.LastDrawnFrame > UnusedFramesBeforeDrop)
             {
                 stale.Add(pair.Key);
             }

@@ -11,6 +11,9 @@ public static class ScriptParser
     /// <summary>The longest wait, hold or frame run one line may ask for: a typo should not hang a test run for hours.</summary>
     public const double LongestSeconds = 3600;
 
+    /// <summary>Far more than any script a person writes; a longer file is refused unread.</summary>
+    public const int MaxScriptBytes = 1024 * 1024;
+
     /// <summary>The furthest one <c>clock</c> or <c>away</c> line may move the device clock: ten years.</summary>
     public const double LongestClockMoveSeconds = 10 * 366 * 86400.0;
 
@@ -80,11 +83,14 @@ public static class ScriptParser
             case "offline":
                 Expect(words.Length == 1 && words[0] is "on" or "off", "offline needs on or off: offline on|off", number, source);
                 return new OfflineCommand(number, words[0] == "on");
+            case "memory":
+                Expect(rest.Length == 0, "memory takes nothing after it", number, source);
+                return new MemoryCommand(number);
             case "quit":
                 Expect(rest.Length == 0, "quit takes nothing after it", number, source);
                 return new QuitCommand(number);
             default:
-                throw new ScriptException(source, number, $"unknown command '{verb}' (known: wait, frames, click, key, pad, screenshot, offline, clock, away, quit)");
+                throw new ScriptException(source, number, $"unknown command '{verb}' (known: wait, frames, click, key, pad, screenshot, offline, clock, away, memory, quit)");
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Feral.Desktop.Input;
 using Feral.Engine;
@@ -162,6 +163,13 @@ public sealed class ScriptRunner
             case OfflineCommand offline:
                 runtime.Device.ReachabilityOverride = offline.Offline ? InternetReachability.NotReachable : InternetReachability.ReachableViaLocalArea;
                 runtime.Log.Info(offline.Offline ? "Script: the device goes offline." : "Script: the device is online again.");
+                break;
+            case MemoryCommand:
+                // Collected first, so that what is logged is what is still held, not what awaits a collection.
+                long managed = GC.GetTotalMemory(forceFullCollection: true);
+                runtime.Log.Info(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"Script: memory: managed {managed / (1024.0 * 1024.0):0.0} MB, resident {Environment.WorkingSet / (1024.0 * 1024.0):0.0} MB"));
                 break;
             case QuitCommand:
                 Finished = true;

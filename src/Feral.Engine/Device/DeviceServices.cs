@@ -78,7 +78,7 @@ public sealed class DeviceServices
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            log.Warning($"Refused to open \"{address}\": only http and https addresses are opened.");
+            log.Warning($"Refused to open \"{LogText.OneLine(address ?? string.Empty)}\": only http and https addresses are opened.");
             UrlNotOpened?.Invoke(address ?? string.Empty);
             return false;
         }
@@ -87,12 +87,13 @@ public sealed class DeviceServices
         {
             opener.Open(uri);
             LastPageOpened = Clock.Now;
-            log.Info($"Opened {uri}");
+            // The escaped form: an address from outside may hold line breaks, which would forge log lines.
+            log.Info($"Opened {uri.AbsoluteUri}");
             return true;
         }
         catch (Exception error)
         {
-            log.Error($"Could not open {uri}: {error.Message}");
+            log.Error($"Could not open {uri.AbsoluteUri}: {error.Message}");
             UrlNotOpened?.Invoke(uri.ToString());
             return false;
         }

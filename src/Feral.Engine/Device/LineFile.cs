@@ -169,7 +169,8 @@ public sealed class LineFile : IDisposable
         }
 
         failing = true;
-        return $"Cannot write {what} to {Path}: {IoProblem.Describe(error)}. The game goes on; the lines are kept and the file tried again every {RetryInterval.TotalSeconds:0} s.";
+        string why = PathKinds.NotAFile(Path) is { } notAFile ? "it " + notAFile : IoProblem.Describe(error);
+        return $"Cannot write {what} to {Path}: {why}. The game goes on; the lines are kept and the file tried again every {RetryInterval.TotalSeconds:0} s.";
     }
 
     private void HoldBack(string line)

@@ -75,9 +75,16 @@ public sealed class DataFolderLock : IDisposable
         string fullPath = Path.GetFullPath(folder);
         string lockPath = Path.Combine(fullPath, FileName);
         folderLock = null;
-        if (File.Exists(fullPath))
+        string? notAFolder = PathKinds.Of(fullPath) switch
         {
-            failure = "Cannot use the data folder " + fullPath + ": it is a file, not a folder. Remove it or choose another folder with --data-dir.";
+            PathKind.File => "it is a file, not a folder",
+            PathKind.Special => "it is not a folder but a device, a pipe or a socket",
+            PathKind.LinkLoop => "it is a symbolic link that leads round in a loop",
+            _ => null,
+        };
+        if (notAFolder is not null)
+        {
+            failure = "Cannot use the data folder " + fullPath + ": " + notAFolder + ". Remove it or choose another folder with --data-dir.";
             return false;
         }
 
@@ -88,6 +95,13 @@ public sealed class DataFolderLock : IDisposable
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             failure = "Cannot make the data folder " + fullPath + ": " + IoProblem.Describe(exception) + ". Choose another folder with --data-dir.";
+            return false;
+        }
+
+        // A lock file that cannot be a file can never be taken: without it a second game would not be turned away.
+        if (PathKinds.NotAFile(lockPath) is { } badLock)
+        {
+            failure = "Cannot lock the data folder " + fullPath + ": its lock file " + FileName + " " + badLock + ". Remove it or choose another folder with --data-dir.";
             return false;
         }
 

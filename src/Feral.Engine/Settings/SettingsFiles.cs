@@ -11,7 +11,7 @@ internal sealed class SettingsFiles
 {
     public const string FileName = "settings.json";
 
-    private const long MaxFileBytes = 16 * 1024 * 1024;
+    private const int MaxFileBytes = 16 * 1024 * 1024;
 
     private readonly string folder;
     private readonly string mainPath;
@@ -130,30 +130,15 @@ internal sealed class SettingsFiles
 
     private bool TryRead(string path, out Dictionary<string, SettingsValue> values, out byte[] bytes)
     {
-        string problem;
-        bytes = [];
-        try
+        // Capped, and only a regular file: a link to a device would otherwise read until memory runs out.
+        if (CappedFile.TryRead(path, MaxFileBytes, out bytes, out string problem)
+            && SettingsFileFormat.TryDecode(bytes, out Dictionary<string, SettingsValue>? decoded, out problem))
         {
-            long length = new FileInfo(path).Length;
-            if (length > MaxFileBytes)
-            {
-                problem = "the file is " + length + " bytes long, more than settings ever need";
-            }
-            else
-            {
-                bytes = File.ReadAllBytes(path);
-                if (SettingsFileFormat.TryDecode(bytes, out Dictionary<string, SettingsValue>? decoded, out problem))
-                {
-                    values = decoded;
-                    return true;
-                }
-            }
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            problem = "the file could not be read: " + exception.Message;
+            values = decoded;
+            return true;
         }
 
+        bytes = [];
         SetAside(path, problem);
         values = [];
         return false;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Feral.Engine.Device;
 using Feral.Game.Platform.Services;
 
 namespace Feral.Game.Ads;
@@ -44,7 +45,7 @@ public sealed class LoadCp : Component
     public void OpenLink()
     {
         string link = Entry()?.Link ?? string.Empty;
-        Runtime.Log.Info("link is " + link);
+        Runtime.Log.Info("link is " + LogText.OneLine(link));
         if (link.Length > 0)
         {
             Runtime.Device.OpenUrl(link);
@@ -71,7 +72,7 @@ public sealed class LoadCp : Component
         yield return Wait.Until(() => request.IsDone);
         if (!request.IsNetworkError)
         {
-            Runtime.Log.Info(request.Text ?? string.Empty);
+            Runtime.Log.Info(LogText.OneLine(request.Text ?? string.Empty));
             entry.Link = request.Text ?? string.Empty;
         }
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Feral.Engine.Device;
 using Feral.Game.Platform.Services;
 
 namespace Feral.Game.Ads;
@@ -85,7 +86,7 @@ public sealed class cpManager : Component
             yield return Wait.Until(() => request.IsDone);
             if (!request.IsNetworkError)
             {
-                Runtime.Log.Info(request.Text ?? string.Empty);
+                Runtime.Log.Info(LogText.OneLine(request.Text ?? string.Empty));
                 entry.Link = request.Text ?? string.Empty;
             }
         }

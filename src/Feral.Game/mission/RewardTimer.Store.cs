@@ -31,7 +31,18 @@ public sealed partial class RewardTimer
 
         if (DateTime.TryParseExact(text, ClaimTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out DateTime claimed))
         {
-            return claimed;
+            DateTime now = Runtime.Device.Clock.Now;
+            if (claimed <= now)
+            {
+                return claimed;
+            }
+
+            // A claim made on a clock set ahead would hold every gift back until that date; as now, nothing is due
+            // for a day, as after any clock set back, and then the gifts go on.
+            string nowText = now.ToString(ClaimTimeFormat, CultureInfo.InvariantCulture);
+            Settings.SetString(LastClaimedKey, nowText);
+            Runtime.Log.Warning($"Daily reward: the stored claim time {text} is later than now; stored again as {nowText}, so the next gift falls due 24 hours from now.");
+            return now;
         }
 
         Runtime.Log.Error($"Daily reward: the stored claim time \"{text}\" cannot be read back; treating it as no claim ever.");

@@ -13,7 +13,7 @@ namespace Feral.Game.Mission;
 public sealed partial class RewardTimer : Component
 {
     public const int DailyCoins = 100;
-    public const int Days = 7;
+    public const int Days = StoredKeys.CalendarDays;
 
     /// <summary>How "LastClaimed" is written and read: local time to the second, the same on every machine's culture.</summary>
     public const string ClaimTimeFormat = "yyyy-MM-dd'T'HH:mm:ss";

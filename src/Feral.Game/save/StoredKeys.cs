@@ -65,6 +65,9 @@ public static class StoredKeys
     /// <summary>The daily calendar's current day of the week, 0 to 6.</summary>
     public const string LastClaimedDay = "lastClaimedDay";
 
+    /// <summary>The days of the daily calendar's week: "lastClaimedDay" and the day keys run from 0 to one less.</summary>
+    public const int CalendarDays = 7;
+
     /// <summary>1 once the calendar's day has been moved on since the last claim.</summary>
     public const string Clicked = "clicked";
 

@@ -125,6 +125,15 @@ public sealed class LaunchCommandTests
     [InlineData("--seed", "x", "--seed: 'x' must be a whole number")]
     [InlineData("--seed", "99999999999", "from -2147483648 to 2147483647")]
     [InlineData("--script", "/no/such/script.txt", "/no/such/script.txt")]
+    [InlineData("--script", "/tmp", "'/tmp': it is a folder, not a file")]
+    [InlineData("--script", "/dev/zero", "not a regular file")]
+    [InlineData("--data-dir", "", "the folder name is empty")]
+    [InlineData("--data-dir", "  ", "the folder name is empty")]
+    [InlineData("--ads", "fill=1,fill=0", "'fill' is given twice")]
+    [InlineData("--ads", "latency=1s,consent=obtained,LATENCY=2s", "'LATENCY' is given twice")]
+    [InlineData("--clock", "9999-12-31T23:59:59", "outside the clock's range, 1970-01-01T00:00:00 to 9000-12-31T23:59:59")]
+    [InlineData("--clock", "0001-01-01T00:00:00", "outside the clock's range")]
+    [InlineData("--clock", "1969-12-31T23:59:59", "outside the clock's range")]
     [InlineData("--colour", "red", "--colour")]
     public void BadOptionsAreReportedWithWhatIsWrong(string option, string value, string expectedInMessage)
     {

@@ -230,7 +230,7 @@ public sealed class DesktopProgramTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Matches(@"Promotion server on http://127\.0\.0\.1:\d+/", run.Output);
-        AssertInOrder(run.Output, "link is https://games.example.com/reef-dash\n", "Opened https://games.example.com/reef-dash");
+        AssertInOrder(run.Output, "link is https://games.example.com/reef-dash\\n", "Opened https://games.example.com/reef-dash");
 
         // The first slot is 150 units square at the top right, 28 in from the edge; a poster pixel of the sky lands here.
         var poster = (X: 96, Y: 40);

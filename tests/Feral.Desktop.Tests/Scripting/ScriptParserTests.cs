@@ -31,6 +31,7 @@ public sealed class ScriptParserTests
         { "offline on", new OfflineCommand(1, true) },
         { "offline off", new OfflineCommand(1, false) },
         { "quit", new QuitCommand(1) },
+        { "memory", new MemoryCommand(1) },
         { "clock +25h", new ClockCommand(1, TimeSpan.FromHours(25)) },
         { "clock -30m", new ClockCommand(1, TimeSpan.FromMinutes(-30)) },
         { "clock +2D", new ClockCommand(1, TimeSpan.FromDays(2)) },
@@ -85,6 +86,7 @@ public sealed class ScriptParserTests
     [InlineData("screenshot", "screenshot needs a file name ending in .png")]
     [InlineData("screenshot menu.jpg", "ending in .png")]
     [InlineData("quit now", "quit takes nothing")]
+    [InlineData("memory now", "memory takes nothing")]
     [InlineData("clock 25h", "is not a clock move")]
     [InlineData("clock +25", "is not a clock move")]
     [InlineData("clock +1.5h", "is not a clock move")]

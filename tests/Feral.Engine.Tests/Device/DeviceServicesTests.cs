@@ -57,6 +57,29 @@ public sealed class DeviceServicesTests
         Assert.Equal(DateTimeKind.Utc, clock.UtcNow.Kind);
     }
 
+    /// <summary>Moves past what a date can hold stop the clock at the end of its range, with one log line per stop.</summary>
+    [Fact]
+    public void ManualClockStopsAtTheEndsOfItsRangeAndSaysSoOnce()
+    {
+        var log = new DebugLog();
+        var clock = new ManualClock(ClockRange.Latest.AddSeconds(-1), TimeSpan.FromHours(14), log);
+
+        clock.Advance(TimeSpan.FromDays(400 * 366));
+        clock.Advance(TimeSpan.MaxValue);
+        clock.Now = DateTime.MaxValue;
+        Assert.Equal(ClockRange.Latest, clock.Now);
+        Assert.Single(log.Entries, e => e.Message.Contains("stops at 9000-12-31T23:59:59", StringComparison.Ordinal));
+
+        clock.Advance(TimeSpan.FromDays(-1));
+        Assert.Equal(ClockRange.Latest.AddDays(-1), clock.Now);
+        clock.Advance(TimeSpan.MinValue);
+        clock.Advance(TimeSpan.FromDays(-1));
+        Assert.Equal(ClockRange.Earliest, clock.Now);
+        Assert.Equal(ClockRange.Earliest.AddHours(-14), clock.UtcNow);
+        Assert.Single(log.Entries, e => e.Message.Contains("stops at 1970-01-01T00:00:00", StringComparison.Ordinal));
+        Assert.Equal(ClockRange.Earliest, new ManualClock(DateTime.MinValue).Now);
+    }
+
     [Fact]
     public void RandomIntegerRangeExcludesTheTopAndFloatRangeStaysInside()
     {

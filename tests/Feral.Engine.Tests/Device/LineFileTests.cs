@@ -87,6 +87,16 @@ public sealed class LineFileTests : IDisposable
         Assert.Contains("Cannot write the log to " + Path, log.Entries[0].Message, StringComparison.Ordinal);
     }
 
+    /// <summary>A folder in the file's place is no question of permission: the notice says what stands there.</summary>
+    [Fact]
+    public void FileThatIsAFolderIsReportedAsAFolder()
+    {
+        Directory.CreateDirectory(Path);
+        using var file = new LineFile(Path, "analytics events");
+
+        Assert.Equal("Cannot write analytics events to " + Path + ": it is a folder, not a file. The game goes on; the lines are kept and the file tried again every 30 s.", file.Open());
+    }
+
     public void Dispose() => folder.Dispose();
 
     private LineFile Open(long rotateAtBytes = 0) => new(Path, "the log", rotateAtBytes, disk.Open, () => now);

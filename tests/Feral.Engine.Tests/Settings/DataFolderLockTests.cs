@@ -57,6 +57,37 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     [Theory]
+    [InlineData("link loop", "Cannot use the data folder {0}: it is a symbolic link that leads round in a loop.")]
+    [InlineData("link to a device", "Cannot use the data folder {0}: it is not a folder but a device, a pipe or a socket.")]
+    [InlineData("lock file is a folder", "Cannot lock the data folder {0}: its lock file feral.lock is a folder, not a file.")]
+    public void DataFolderThatCannotBeLockedSaysWhatIsWrongWithIt(string what, string message)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        string dataFolder = folder.File("data");
+        switch (what)
+        {
+            case "link loop":
+                File.CreateSymbolicLink(dataFolder, folder.File("other"));
+                File.CreateSymbolicLink(folder.File("other"), dataFolder);
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(dataFolder, "/dev/null");
+                break;
+            default:
+                Directory.CreateDirectory(Path.Combine(dataFolder, DataFolderLock.FileName));
+                break;
+        }
+
+        Assert.False(DataFolderLock.TryAcquire(dataFolder, out DataFolderLock? held, out string failure));
+        Assert.Null(held);
+        Assert.StartsWith(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, dataFolder), failure, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void ReadOnlyFolderIsLockedForPlayWithItsReasonAndStillTurnsASecondGameAway(bool lockFileLeftByAnEarlierGame)

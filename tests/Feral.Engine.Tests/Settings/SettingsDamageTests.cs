@@ -91,6 +91,27 @@ public sealed class SettingsDamageTests : IDisposable
         Assert.Equal(expected, fixture.ReadBack());
     }
 
+    /// <summary>A link to a device would read until memory runs out: it is set aside unread, as a damaged file is.</summary>
+    [Fact]
+    public void SettingsFileThatIsALinkToADeviceIsSetAsideUnread()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        fixture.StoreOldThenNew();
+        File.Delete(fixture.MainPath);
+        File.CreateSymbolicLink(fixture.MainPath, "/dev/zero");
+
+        var store = fixture.Open();
+
+        Assert.Equal(SettingsFixture.OldState, SettingsFixture.Describe(store));
+        Assert.Contains(fixture.Log.Errors, line => line.Contains("not a regular file", StringComparison.Ordinal));
+        Assert.Equal("/dev/zero", new FileInfo(fixture.MainPath + SettingsFixture.DamagedSuffix).LinkTarget);
+        store.Close();
+    }
+
     [Fact]
     public void DamagedLastGoodCopyIsAlsoSetAsideAndTheStoreStartsFromDefaults()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Feral.Engine;
+using Feral.Engine.Device;
 using Feral.Engine.Rendering;
 using Feral.Engine.Ui;
 using Feral.Game.Ads;
@@ -52,7 +53,7 @@ public sealed class CrossPromotionTests : IAsyncLifetime
         Assert.Equal(2, server.HitsOf("link.txt"));
         AssertShown(slot, manager._links[0].CpTexture!);
         Assert.Equal(LocalWebServer.LinkBody, manager._links[0].Link);
-        Assert.True(game.Logged(LocalWebServer.LinkBody));
+        Assert.True(game.Logged(LocalWebServer.LoggedLink));
 
         game.Load("Later", runtime => slot = Slot(runtime, 0));
         game.Host.Step();
@@ -102,8 +103,35 @@ public sealed class CrossPromotionTests : IAsyncLifetime
         manager._links[0].Link = LocalWebServer.LinkBody;
         game.Host.Click("LoadCp0");
 
-        Assert.True(game.Logged("link is " + LocalWebServer.LinkBody));
+        Assert.True(game.Logged("link is " + LocalWebServer.LoggedLink));
         Assert.Equal("https://games.example.com/reef-dash", Assert.Single(game.Host.Urls.Opened).AbsoluteUri);
+    }
+
+    /// <summary>A body with line breaks and terminal escapes once went into the log as it came: lines of its own.</summary>
+    [Fact]
+    public void ADownloadedLinkIsLoggedOnOneCleanShortLine()
+    {
+        cpManager manager = null!;
+        LoadCp slot = null!;
+        game.Load("First", runtime =>
+        {
+            manager = Manager(runtime, ("poster.png", "forged.txt"));
+            slot = Slot(runtime, 0);
+        });
+        Downloads.PlayUntil(game.Host, () => manager._links[0].Link.Length > 0 && slot.GetComponent<Button>()!.Interactable);
+        game.Host.Click("LoadCp0");
+
+        Assert.Equal(LocalWebServer.ForgedBody, manager._links[0].Link);
+        string[] logged = [.. game.Host.Log.Entries.Select(e => e.Message).Where(m => m.Contains("games.example.com/forged\\n", StringComparison.Ordinal))];
+        Assert.Equal(3, logged.Length);
+        Assert.All(logged, line =>
+        {
+            Assert.DoesNotContain(line, c => char.IsControl(c));
+            Assert.InRange(line.Length, 1, LogText.MaxLength + 60);
+            Assert.Contains("\\nERROR: forged\\x1b[2J", line, StringComparison.Ordinal);
+            Assert.EndsWith($"({LocalWebServer.ForgedBody.Length} characters in all)", line, StringComparison.Ordinal);
+        });
+        Assert.DoesNotContain(game.Host.Log.Entries, e => e.Message.Contains('\n', StringComparison.Ordinal) || e.Message.Contains('\u001b', StringComparison.Ordinal));
     }
 
     [Fact]

@@ -94,12 +94,12 @@ public sealed class RewardTimerTests
         { 23.99, false, "00:00:35" },
         { 24, true, "" },
         { 24 * 7, true, "" },
-        { -2, false, "25:59:59" },
+        { -2, false, "23:59:59" },
     };
 
     [Theory]
     [MemberData(nameof(NextDayRows))]
-    public void TheNextDayIsDue24HoursAfterTheClaimAndAClockSetBackMakesNothingDue(double hours, bool due, string countdown)
+    public void TheNextDayIsDue24HoursAfterTheClaimAndAClockSetBackMakesNothingDueForADay(double hours, bool due, string countdown)
     {
         var calendar = new CalendarFixture();
         calendar.Show();
@@ -213,6 +213,34 @@ public sealed class RewardTimerTests
 
         Assert.Equal(100, calendar.Coins);
         Assert.True(calendar.ClaimPanelShows(1));
+    }
+
+    /// <summary>A claim stored on a clock set years ahead once held every gift back until that date.</summary>
+    [Fact]
+    public void AClaimLaterThanNowIsStoredAgainAsNowAndTheNextGiftFallsDueADayLater()
+    {
+        var calendar = new CalendarFixture();
+        calendar.Show();
+        calendar.Claim(0);
+
+        // While the screen stays up, a clock set back shows the longer wait, hours counted modulo 48.
+        calendar.MoveClock(TimeSpan.FromHours(-2));
+        calendar.Menu.Host.Advance(0.1);
+        Assert.Equal("25:59:59", calendar.Countdown);
+
+        calendar.Menu.Runtime.Settings.SetString("LastClaimed", "2030-01-01T00:00:00");
+        calendar.Show();
+
+        Assert.False(calendar.Open);
+        Assert.Equal("2026-06-01T08:00:00", calendar.Menu.Runtime.Settings.GetString("LastClaimed"));
+        Assert.True(calendar.Menu.Host.Log.Contains("the stored claim time 2030-01-01T00:00:00 is later than now; stored again as 2026-06-01T08:00:00"));
+
+        calendar.MoveClock(TimeSpan.FromHours(23.9));
+        calendar.Show();
+        Assert.Empty(calendar.Claimable());
+        calendar.MoveClock(TimeSpan.FromHours(0.2));
+        calendar.Show();
+        Assert.Equal([1], calendar.Claimable());
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text;
+using Feral.Engine.Device;
 using StbImageSharp;
 
 namespace Feral.Game.Platform.Services;
@@ -28,8 +29,9 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         this.maxBytes = maxBytes;
         this.timeout = timeout ?? DefaultTimeout;
 
-        // The timeout covers the whole download, body included, so a server that trickles is cut off too.
-        client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+        // The timeout covers the whole download, body included, so a server that trickles is cut off too. No
+        // redirect is followed: the content's addresses are checked where they are read, a hop elsewhere never is.
+        client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     public WebRequest GetText(string url) => Start(url, image: false);
@@ -151,7 +153,7 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
             }
             else
             {
-                runtime.Log.Warning($"Download of {request.Url} failed: {error}.");
+                runtime.Log.Warning($"Download of {request.Url} failed: {LogText.OneLine(error)}.");
                 request.Fail(error);
             }
         });

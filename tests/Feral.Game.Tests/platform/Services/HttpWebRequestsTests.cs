@@ -46,6 +46,7 @@ public sealed class HttpWebRequestsTests : IAsyncLifetime
     [InlineData("text.png", true, "not an image")]
     [InlineData("huge.png", true, "over 2048 pixels a side")]
     [InlineData("big.png", true, "over the cap")]
+    [InlineData("redirect.txt", false, "HTTP 302")]
     [InlineData("slow.txt", false, "no complete answer within 1 s")]
     [InlineData("trickle.txt", false, "no complete answer within 1 s")]
     public void EachFailureIsLoggedAndDeliversNothing(string path, bool image, string reason)

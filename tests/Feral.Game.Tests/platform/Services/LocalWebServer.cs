@@ -20,6 +20,12 @@ internal sealed class LocalWebServer : IAsyncDisposable
 {
     public const string LinkBody = "https://games.example.com/reef-dash\n";
 
+    /// <summary>How <see cref="LinkBody"/> shows in the log: on its one line, its line break written out.</summary>
+    public const string LoggedLink = "https://games.example.com/reef-dash\\n";
+
+    /// <summary>A link made to forge log lines: a line break, a terminal escape, and 5000 characters more.</summary>
+    public static readonly string ForgedBody = "https://games.example.com/forged\nERROR: forged\u001b[2J" + new string('a', 5000);
+
     /// <summary>Bigger than the cap the tests give the client.</summary>
     public const int BigBytes = 64 * 1024;
 
@@ -52,6 +58,8 @@ internal sealed class LocalWebServer : IAsyncDisposable
         byte[] poster = PromotionArt.Png("reef-dash");
         app.MapGet("/poster.png", () => Results.Bytes(poster, "image/png"));
         app.MapGet("/link.txt", () => Results.Text(LinkBody));
+        app.MapGet("/forged.txt", () => Results.Text(ForgedBody));
+        app.MapGet("/redirect.txt", () => Results.Redirect("/link.txt"));
         app.MapGet("/damaged.png", () => Results.Bytes(Damaged(poster), "image/png"));
         app.MapGet("/huge.png", () => Results.Bytes(Huge(poster), "image/png"));
         app.MapGet("/text.png", () => Results.Text("not a picture"));

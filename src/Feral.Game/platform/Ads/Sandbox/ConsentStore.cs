@@ -11,6 +11,8 @@ public sealed class ConsentStore
 {
     public const string FileName = "consent.json";
 
+    private const int MaxFileBytes = 64 * 1024;
+
     private readonly string? path;
     private readonly ILog log;
 
@@ -55,9 +57,16 @@ public sealed class ConsentStore
             return false;
         }
 
+        // A few dozen bytes when written by the service; a device or a huge file in its place is refused unread.
+        if (!CappedFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string unread))
+        {
+            log.Warning($"{path} cannot be read ({unread}); the form will ask again.");
+            return false;
+        }
+
         try
         {
-            ConsentRecord? record = JsonSerializer.Deserialize<ConsentRecord>(File.ReadAllText(path));
+            ConsentRecord? record = JsonSerializer.Deserialize<ConsentRecord>(bytes);
             if (record is { ConsentStatus: 3 })
             {
                 Personalized = record.Personalized;
@@ -66,7 +75,7 @@ public sealed class ConsentStore
 
             log.Warning($"{path} holds no answer (consent status {record?.ConsentStatus}); the form will ask again.");
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException error)
         {
             log.Warning($"{path} cannot be read ({error.Message}); the form will ask again.");
         }
