@@ -2,12 +2,14 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Feral.Engine.Device;
+using Feral.Game.Platform.Services;
 
 namespace Feral.Game.Platform;
 
 /// <summary>
 /// The analytics service we ship: keeps every event in memory (tests, the debug overlay) and, when given a
-/// data folder, appends one JSON line per event to analytics.jsonl there. A file that cannot be written (a full
+/// data folder, appends one JSON line per event to analytics.jsonl there, with the install and session it belongs to.
+/// With an export attached, every event also goes to it (which sends it off the device, when allowed). A file that cannot be written (a full
 /// disk, a read-only folder) is reported once and never stops the caller; its lines are written when it can be again.
 /// </summary>
 public sealed class AnalyticsService : IAnalytics, IDisposable
@@ -19,17 +21,30 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
     private readonly IClock clock;
     private readonly ILog log;
     private readonly LineFile? file;
+    private AnalyticsExporter? exporter;
 
     /// <param name="open">Opens the file for appending; tests inject failing streams.</param>
     /// <param name="milliseconds">The clock of the file's retries; tests step one by hand.</param>
-    public AnalyticsService(IClock clock, ILog log, string? dataFolder = null, Func<string, Stream>? open = null, Func<long>? milliseconds = null)
+    public AnalyticsService(IClock clock, ILog log, AnalyticsIdentity identity, string? dataFolder = null, Func<string, Stream>? open = null, Func<long>? milliseconds = null)
     {
         this.clock = clock;
         this.log = log;
+        Identity = identity;
         if (dataFolder is not null)
         {
             file = new LineFile(Path.Combine(dataFolder, FileName), "analytics events", open: open, milliseconds: milliseconds);
             Report(file.Open());
+        }
+    }
+
+    public AnalyticsIdentity Identity { get; }
+
+    /// <summary>From now on every event also goes to <paramref name="export"/>.</summary>
+    public void Attach(AnalyticsExporter export)
+    {
+        lock (gate)
+        {
+            exporter = export;
         }
     }
 
@@ -63,6 +78,7 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
         lock (gate)
         {
             events.Add(entry);
+            exporter?.Add(entry);
             if (file is not null)
             {
                 Report(file.Append(ToJsonLine(entry)));
@@ -75,6 +91,7 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
         lock (gate)
         {
             file?.Dispose();
+            exporter?.Dispose();
         }
     }
 
@@ -86,7 +103,7 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
         }
     }
 
-    private static string ToJsonLine(AnalyticsEvent entry)
+    private string ToJsonLine(AnalyticsEvent entry)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))
@@ -94,6 +111,8 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
             writer.WriteStartObject();
             writer.WriteString("event", entry.Name);
             writer.WriteString("utc", DateTime.SpecifyKind(entry.Utc, DateTimeKind.Utc).ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
+            writer.WriteString("install", Identity.InstallId);
+            writer.WriteString("session", Identity.SessionId);
             writer.WriteEndObject();
         }
 
