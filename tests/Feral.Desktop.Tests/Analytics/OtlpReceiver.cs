@@ -60,7 +60,7 @@ internal sealed class OtlpReceiver : IAsyncDisposable
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, Port));
         WebApplication built = builder.Build();
-        built.MapPost("/v1/logs", Take);
+        built.MapPost("/v1/logs", (Delegate)Take);
         await built.StartAsync();
         app = built;
     }
