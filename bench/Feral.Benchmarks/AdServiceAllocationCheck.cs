@@ -1,8 +1,8 @@
 using Feral.Engine.Testing;
 using Feral.Game;
+using Feral.Game.Ads;
 using Feral.Game.Content;
-using Feral.Game.Platform.Sandbox;
-using Feral.Game.SceneBuilders;
+using Feral.Game.Platform.Ads.Sandbox;
 
 namespace Feral.Benchmarks;
 

@@ -2,8 +2,8 @@ using Feral.Engine.Testing;
 using Feral.Engine.Ui;
 using Feral.Game;
 using Feral.Game.Ads;
-using Feral.Game.Platform.AdScreens;
-using Feral.Game.Platform.Sandbox;
+using Feral.Game.Platform.Ads.Sandbox;
+using Feral.Game.Platform.Ads.Screens;
 
 namespace Feral.Benchmarks;
 

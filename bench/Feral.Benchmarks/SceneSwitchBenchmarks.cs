@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Feral.Engine;
 using Feral.Engine.Device;
 using Feral.Game;
-using Feral.Game.Flow;
 
 namespace Feral.Benchmarks;
 

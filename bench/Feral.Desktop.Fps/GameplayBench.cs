@@ -4,7 +4,6 @@ using Feral.Engine;
 using Feral.Engine.Device;
 using Feral.Engine.Settings;
 using Feral.Game;
-using Feral.Game.Flow;
 using Feral.Game.Save;
 using Raylib_cs;
 
@@ -33,7 +32,7 @@ public static class GameplayBench
     public static (DesktopWindow Window, Runtime Runtime) OpenWarm(string mode, int level, int warmup, bool merge)
     {
         var log = new DebugLog();
-        ISettingsStore settings = new MemorySettingsStore();
+        var settings = new MemorySettingsStore();
         settings.SetString("QualityLevel", "Low");
         var options = new LaunchOptions(Path.GetTempPath(), 1, WindowSize.Default, false, true, AdsOptions.Default, null, null);
         DesktopWindow window = DesktopWindow.Open(options, DesktopWindow.AntiAliased(settings), log);

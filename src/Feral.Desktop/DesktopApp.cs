@@ -9,9 +9,8 @@ using Feral.Engine.Device;
 using Feral.Engine.Settings;
 using Feral.Game;
 using Feral.Game.Content;
-using Feral.Game.Flow;
-using Feral.Game.Platform;
-using Feral.Game.Platform.AdScreens;
+using Feral.Game.Platform.Ads.Screens;
+using Feral.Game.Platform.Services;
 
 namespace Feral.Desktop;
 
@@ -196,7 +195,7 @@ public static class DesktopApp
     }
 
     /// <summary>Where the memory went by the end of the run; the rest of the peak is the runtime, the GL driver and the window.</summary>
-    private static void LogMemory(ILog log, DesktopWindow window, RaylibAudioBackend audio)
+    private static void LogMemory(DebugLog log, DesktopWindow window, RaylibAudioBackend audio)
     {
         const double Mb = 1024 * 1024;
         (long meshes, long fonts, long textures) = window.GpuBytes;

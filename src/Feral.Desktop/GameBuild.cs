@@ -3,11 +3,9 @@ using Feral.Desktop.Audio;
 using Feral.Engine;
 using Feral.Engine.Audio;
 using Feral.Engine.Device;
-using Feral.Engine.Settings;
 using Feral.Game;
 using Feral.Game.Content;
-using Feral.Game.Flow;
-using Feral.Game.Platform.Sandbox;
+using Feral.Game.Platform.Ads.Sandbox;
 
 namespace Feral.Desktop;
 

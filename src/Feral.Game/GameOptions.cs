@@ -1,5 +1,5 @@
 using Feral.Game.Content;
-using Feral.Game.Platform.Sandbox;
+using Feral.Game.Platform.Ads.Sandbox;
 using Feral.Game.Platform.Services;
 
 namespace Feral.Game;

@@ -1,7 +1,6 @@
 using Feral.Engine.Testing;
 using Feral.Game.Content;
-using Feral.Game.Flow;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Services;
 using Feral.Game.Save;
 using Feral.Game.Tests.Content;
 

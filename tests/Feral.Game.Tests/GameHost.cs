@@ -1,8 +1,7 @@
 using Feral.Engine;
 using Feral.Engine.Settings;
 using Feral.Engine.Testing;
-using Feral.Game.Flow;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Services;
 
 namespace Feral.Game.Tests;
 

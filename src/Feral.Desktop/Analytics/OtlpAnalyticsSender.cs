@@ -2,7 +2,6 @@ using Feral.Game.Platform.Services;
 using Microsoft.Extensions.Logging;
 using OpenTelemetry;
 using OpenTelemetry.Exporter;
-using OpenTelemetry.Logs;
 using OpenTelemetry.Resources;
 
 namespace Feral.Desktop.Analytics;

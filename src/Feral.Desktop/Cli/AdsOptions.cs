@@ -1,5 +1,5 @@
 using System.Globalization;
-using Feral.Game.Platform.Sandbox;
+using Feral.Game.Platform.Ads.Sandbox;
 
 namespace Feral.Desktop.Cli;
 

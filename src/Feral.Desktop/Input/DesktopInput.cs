@@ -1,7 +1,6 @@
 using System.Numerics;
 using Feral.Engine;
 using Feral.Engine.Input;
-using Feral.Engine.Ui;
 using Raylib_cs;
 
 namespace Feral.Desktop.Input;

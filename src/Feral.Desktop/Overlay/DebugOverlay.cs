@@ -6,7 +6,6 @@ using Feral.Desktop.Ui;
 using Feral.Engine;
 using Feral.Engine.Device;
 using Feral.Game.Ads;
-using Feral.Game.Flow;
 using Raylib_cs;
 
 namespace Feral.Desktop.Overlay;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Raylib_cs;
 
 namespace Feral.Desktop.Rendering;

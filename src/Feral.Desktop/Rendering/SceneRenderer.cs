@@ -197,7 +197,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         return texture;
     }
 
-    private void DrawSky(RenderEnvironment environment, Camera3D view, Vector3 forward, int width, int height)
+    private static void DrawSky(RenderEnvironment environment, Camera3D view, Vector3 forward, int width, int height)
     {
         Raylib_cs.Color horizon = environment.HorizonColor.ToRaylib();
         Raylib.ClearBackground(horizon);

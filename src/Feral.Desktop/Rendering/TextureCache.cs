@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Feral.Engine.Device;
 using Raylib_cs;
 using EngineTexture = Feral.Engine.Rendering.Texture;

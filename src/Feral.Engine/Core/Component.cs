@@ -68,6 +68,16 @@ public abstract class Component
     public T? GetComponentInParent<T>()
         where T : class => GameObject.GetComponentInParent<T>();
 
+    /// <summary>Clears a class-wide field that still names this component; one that a later component took over is kept.</summary>
+    protected void Unpublish<T>(ref T? field)
+        where T : Component
+    {
+        if (ReferenceEquals(field, this))
+        {
+            field = null;
+        }
+    }
+
     /// <summary>Runs <paramref name="action"/> once after <paramref name="delaySeconds"/> of game time.</summary>
     public ScheduledCall Invoke(Action action, float delaySeconds) => Runtime.Scheduler.Invoke(this, action, delaySeconds, -1);
 
@@ -89,6 +99,7 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator routine) => Runtime.Scheduler.StartRoutine(this, routine);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Routines are stopped through the component that started them, as they are started.")]
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Runtime.Scheduler.StopRoutines(this);

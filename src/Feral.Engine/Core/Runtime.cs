@@ -1,5 +1,4 @@
 using System.Numerics;
-using Feral.Engine.Animation;
 using Feral.Engine.Audio;
 using Feral.Engine.Device;
 using Feral.Engine.Input;

@@ -211,7 +211,7 @@ public sealed class LineFile : IDisposable
         }
     }
 
-    private static Stream OpenForAppend(string path)
+    private static FileStream OpenForAppend(string path)
     {
         // Read access too, to see whether an earlier run left a line cut short; no buffering, so a line is written whole or fails.
         var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);

@@ -1,4 +1,3 @@
-
 namespace Feral.Engine.Scenes;
 
 /// <summary>A background scene load; see <see cref="SceneManager.LoadAsync"/>.</summary>

@@ -1,4 +1,3 @@
-
 namespace Feral.Engine.Scenes;
 
 /// <summary>

@@ -17,7 +17,7 @@ public sealed class FlakyDisk
 
     private static IOException NoSpace(string path) => new("No space left on device : '" + path + "'", 28);
 
-    private Stream OpenFile(string path)
+    private FillingStream OpenFile(string path)
     {
         if (full)
         {

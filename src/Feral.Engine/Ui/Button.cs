@@ -30,7 +30,7 @@ public sealed class Button : Component
     public Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
 
     /// <summary>On screen, enabled and not under a cover: what a person could see.</summary>
-    public bool IsVisible => IsActiveAndEnabled && Runtime.Ui.IsUnderActiveCanvas(this) && !Runtime.Covers.Hides(this);
+    public bool IsVisible => IsActiveAndEnabled && UiSystem.IsUnderActiveCanvas(this) && !Runtime.Covers.Hides(this);
 
     public Graphic? Graphic => TargetGraphic ?? GetComponent<Graphic>();
 }

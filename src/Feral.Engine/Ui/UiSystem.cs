@@ -68,7 +68,7 @@ public sealed class UiSystem
         return null;
     }
 
-    internal bool IsUnderActiveCanvas(Component component)
+    internal static bool IsUnderActiveCanvas(Component component)
     {
         Canvas? canvas = component.GetComponentInParent<Canvas>();
         return canvas is { IsActiveAndEnabled: true };

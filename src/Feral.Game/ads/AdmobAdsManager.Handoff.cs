@@ -1,5 +1,5 @@
 using System.Globalization;
-using Feral.Game.Platform.AdNetworks;
+using Feral.Game.Platform.Ads.Networks;
 
 namespace Feral.Game.Ads;
 

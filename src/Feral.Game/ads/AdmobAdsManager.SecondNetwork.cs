@@ -1,4 +1,4 @@
-using Feral.Game.Platform.AdNetworks;
+using Feral.Game.Platform.Ads.Networks;
 
 namespace Feral.Game.Ads;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Feral.Engine.Device;
-using Feral.Game.Platform.AdNetworks;
+using Feral.Game.Platform.Ads.Networks;
 
 namespace Feral.Game.Ads;
 

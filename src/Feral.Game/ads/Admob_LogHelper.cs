@@ -1,5 +1,5 @@
 using System.Globalization;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Services;
 
 namespace Feral.Game.Ads;
 

@@ -1,6 +1,6 @@
-using Feral.Game.Platform;
-using Feral.Game.Platform.AdNetworks;
-using Feral.Game.Platform.Sandbox;
+using Feral.Game.Platform.Ads.Networks;
+using Feral.Game.Platform.Ads.Sandbox;
+using Feral.Game.Platform.Services;
 
 namespace Feral.Game.Ads;
 

@@ -1,3 +1,5 @@
+using Feral.Game.Platform.Ads.Networks;
+
 namespace Feral.Game.Ads;
 
 /// <summary>

@@ -1,5 +1,5 @@
 using Feral.Engine.Device;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Ads.Sandbox;
 
 namespace Feral.Game.Ads;
 

@@ -1,5 +1,5 @@
 using Feral.Engine.Device;
-using Feral.Game.Platform.AdNetworks;
+using Feral.Game.Platform.Ads.Networks;
 
 namespace Feral.Game.Ads;
 
@@ -70,10 +70,7 @@ public sealed partial class appOpenManager : Component
     protected override void OnDestroy()
     {
         StopWatchingReturns();
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Unpublish(ref instance);
     }
 
     public void LoadAd()

@@ -1,3 +1,4 @@
+using Feral.Game.Platform.Ads.Networks;
 using Feral.Game.Save;
 
 namespace Feral.Game.Ads;
@@ -17,23 +18,29 @@ public sealed class bigBannerCalling : Component
     /// <summary>Each time the screen opens.</summary>
     protected override void OnEnable()
     {
-        if (interstitial && Runtime.FindObjectOfType<Handler>() is { } ads)
+        if (Runtime.FindObjectOfType<Handler>() is not { } ads)
+        {
+            return;
+        }
+
+        if (interstitial)
         {
             ads.ShowInterstitialAd();
             Runtime.Settings.SetInt(StoredKeys.LoadRequest, JustShown);
         }
 
-        Runtime.FindObjectOfType<Handler>()?.ShowMediumBanner(AdPosition.BottomLeft);
+        ads.ShowMediumBanner(AdPosition.BottomLeft);
     }
 
     /// <summary>For the screen's close button.</summary>
     public void offBanner()
     {
-        Runtime.FindObjectOfType<Handler>()?.HideMediumBannerEvent();
+        Handler? ads = Runtime.FindObjectOfType<Handler>();
+        ads?.HideMediumBannerEvent();
         if (interstitial && Runtime.Settings.GetInt(StoredKeys.LoadRequest, 0) == JustShown)
         {
             Runtime.Settings.SetInt(StoredKeys.LoadRequest, Requested);
-            Runtime.FindObjectOfType<Handler>()?.LoadInterstitialAd();
+            ads?.LoadInterstitialAd();
         }
     }
 }

@@ -1,5 +1,5 @@
 using System.Collections;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Services;
 
 namespace Feral.Game.Ads;
 
@@ -47,13 +47,7 @@ public sealed class cpManager : Component
     }
 
     /// <summary>Removed at the end of the run (or as a copy): a later manager may take over.</summary>
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Unpublish(ref instance);
 
     /// <summary>The entry a slot shows, or null (with a log line) when the slot's index is outside the list.</summary>
     public Links? Entry(int id)

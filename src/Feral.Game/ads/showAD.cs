@@ -1,3 +1,5 @@
+using Feral.Game.Platform.Ads.Networks;
+
 namespace Feral.Game.Ads;
 
 /// <summary>Ad operations for a screen's buttons; a watched rewarded ad activates <see cref="reward"/>.</summary>
@@ -7,8 +9,11 @@ public sealed class showAD : Component
 
     public void showBanner()
     {
-        Runtime.FindObjectOfType<Handler>()?.Show_SmallBanner1();
-        Runtime.FindObjectOfType<Handler>()?.Show_SmallBanner2();
+        if (Runtime.FindObjectOfType<Handler>() is { } ads)
+        {
+            ads.Show_SmallBanner1();
+            ads.Show_SmallBanner2();
+        }
     }
 
     public void loadInter() => Runtime.FindObjectOfType<Handler>()?.LoadInterstitialAd();

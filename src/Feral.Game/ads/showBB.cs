@@ -1,3 +1,5 @@
+using Feral.Game.Platform.Ads.Networks;
+
 namespace Feral.Game.Ads;
 
 /// <summary>On a screen that shows the medium banner at the bottom right while open.</summary>

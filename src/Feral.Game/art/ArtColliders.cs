@@ -1,5 +1,3 @@
-using System.Numerics;
-using Feral.Engine;
 using Feral.Engine.Physics;
 
 namespace Feral.Game.Art;

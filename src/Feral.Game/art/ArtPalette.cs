@@ -1,6 +1,3 @@
-using Feral.Engine;
-using Feral.Engine.Rendering;
-
 namespace Feral.Game.Art;
 
 /// <summary>

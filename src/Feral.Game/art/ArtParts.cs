@@ -1,7 +1,3 @@
-using System.Numerics;
-using Feral.Engine;
-using Feral.Engine.Rendering;
-
 namespace Feral.Game.Art;
 
 /// <summary>Small helpers for building models out of primitive and custom meshes.</summary>

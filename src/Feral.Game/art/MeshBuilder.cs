@@ -1,6 +1,3 @@
-using System.Numerics;
-using Feral.Engine.Rendering;
-
 namespace Feral.Game.Art;
 
 /// <summary>Collects triangles for a custom mesh; flat triangles get their own vertices so faces read crisply.</summary>

@@ -1,4 +1,4 @@
-using Feral.Game.Ads;
+using Feral.Game.Platform.Ads.Networks;
 
 namespace Feral.Game.Content;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Feral.Game.Content;
 
 /// <summary>

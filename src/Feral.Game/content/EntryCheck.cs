@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Feral.Game.Content;
 
 /// <summary>The checks the validators make on one entry of a file; each failure names the file, the entry and the field.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Feral.Game.Content;
 
 /// <summary>One piece of scenery. A prop's footprint stays within <see cref="FootprintPerScale"/> × scale of its position.</summary>

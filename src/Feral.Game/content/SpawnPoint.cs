@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Feral.Game.Content;
 
 /// <summary>Where the player's animal starts, on the ground and clear of props.</summary>

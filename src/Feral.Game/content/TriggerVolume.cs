@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Feral.Game.Content;
 
 /// <summary>A box-shaped trigger of a level (a fail volume or a breathing-gauge volume), axis-aligned.</summary>

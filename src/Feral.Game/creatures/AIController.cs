@@ -1,6 +1,5 @@
 using Feral.Engine.Navigation;
 using Feral.Engine.Physics;
-using Feral.Game.Mission;
 
 namespace Feral.Game.Creatures;
 

@@ -1,4 +1,4 @@
-using Feral.Game.Platform;
+using Feral.Game.Platform.Hits;
 
 namespace Feral.Game.Creatures;
 

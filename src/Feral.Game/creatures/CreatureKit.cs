@@ -3,7 +3,7 @@ using Feral.Engine.Physics;
 using Feral.Game.Art;
 using Feral.Game.Art.Animals;
 using Feral.Game.Content;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Hits;
 
 namespace Feral.Game.Creatures;
 

@@ -1,20 +1,23 @@
 using Feral.Engine.Physics;
-using Feral.Game.Mission;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Hits;
+using Feral.Game.Platform.Player;
 
 namespace Feral.Game.Creatures;
 
 /// <summary>
 /// Hit points of a hunted creature. When they run out the creature becomes a dead body in its own pose,
-/// the level's kill counter goes up and the score keeper gets its points.
+/// the running mission is told (<see cref="Killed"/>) and the score keeper gets its points.
 /// </summary>
-public class DamageManager : Component
+public class DamageManager : Component, IHealth
 {
     public List<GameObject> deadbody = [];
     public float DeadBodyLifeTime = 60f;
     public int hp = 100;
     public int GiveScore = 10;
     public bool IsPlayer;
+
+    /// <summary>Raised as a creature dies, before its points are handed out; the running mission listens.</summary>
+    public static event Action<KillReport>? Killed;
 
     private Vector3 hitvelocity;
     private GameObject? hitobject;
@@ -150,22 +153,11 @@ public class DamageManager : Component
 
     private void ReportKill()
     {
-        KZ_GameController? controller = KZ_GameController.instance;
-        if (controller is not null && deadbody.Count > 0 && deadbody[0] is { IsDestroyed: false } killed)
-        {
-            controller.KillAnimal = killed;
-        }
-
-        OnTrigerCall? counter = OnTrigerCall.instance;
-        if (controller is null || counter is null || deadbody.Count == 0)
+        var report = new KillReport(this, deadbody.Count > 0 && deadbody[0] is { IsDestroyed: false } killed ? killed : null);
+        Killed?.Invoke(report);
+        if (!report.Recorded || !report.Counted || deadbody.Count == 0)
         {
             Runtime.Log.Error($"Creature '{Name}' died without a mission controller, a kill counter or a dead-body template in the scene.");
-        }
-
-        if (counter is not null)
-        {
-            counter.EnemyCount++;
-            counter.win = true;
         }
     }
 }

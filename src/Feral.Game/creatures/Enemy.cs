@@ -1,7 +1,6 @@
 using Feral.Engine.Animation;
 using Feral.Engine.Device;
 using Feral.Engine.Physics;
-using Feral.Game.Mission;
 
 namespace Feral.Game.Creatures;
 

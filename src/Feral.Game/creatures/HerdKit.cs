@@ -1,11 +1,10 @@
 using Feral.Engine.Device;
 using Feral.Engine.Physics;
+using Feral.Game.Art;
 using Feral.Game.Art.Animals;
 using Feral.Game.Art.Terrain;
-using Feral.Game.Art;
 using Feral.Game.Content;
-using Feral.Game.Platform;
-using Feral.Game.Creatures;
+using Feral.Game.Platform.Hits;
 
 namespace Feral.Game.Creatures;
 

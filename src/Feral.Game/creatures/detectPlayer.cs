@@ -1,5 +1,4 @@
 using Feral.Engine.Physics;
-using Feral.Game.Mission;
 
 namespace Feral.Game.Creatures;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Feral.Engine.Scenes;
-using Feral.Engine.Ui;
 
 namespace Feral.Game.Flow;
 

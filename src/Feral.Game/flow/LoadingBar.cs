@@ -1,5 +1,5 @@
-using Feral.Engine.Ui;
 using Feral.Game.Ads;
+using Feral.Game.Platform.Ads.Networks;
 
 namespace Feral.Game.Flow;
 
@@ -24,8 +24,9 @@ public abstract class LoadingBar : Component
         SetFill(fill + (FillPerSecond * Runtime.Time.DeltaTime));
         if (fill >= AdStepFill && !onTime)
         {
-            AdStep(Runtime.FindObjectOfType<Handler>());
-            Runtime.FindObjectOfType<Handler>()?.HideMediumBannerEvent();
+            Handler? ads = Runtime.FindObjectOfType<Handler>();
+            AdStep(ads);
+            ads?.HideMediumBannerEvent();
             onTime = true;
         }
 

@@ -1,5 +1,3 @@
-using Feral.Game.Menus;
-
 namespace Feral.Game.Flow;
 
 /// <summary>Scene names the game loads by their text.</summary>

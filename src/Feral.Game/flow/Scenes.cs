@@ -1,5 +1,3 @@
-using Feral.Game.Menus;
-
 namespace Feral.Game.Flow;
 
 /// <summary>The scenes a screen names as its next or previous one; each enumerator's text is the scene's name.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Feral.Engine.Ui;
 
 namespace Feral.Game.Flow;
 

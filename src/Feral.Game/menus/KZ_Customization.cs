@@ -1,4 +1,3 @@
-using Feral.Game.Save;
 using Feral.Game.Sound;
 
 namespace Feral.Game.Menus;

@@ -1,8 +1,7 @@
 using System.Globalization;
-using Feral.Engine.Ui;
 using Feral.Game.Ads;
 using Feral.Game.Flow;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Services;
 using Feral.Game.Save;
 using Feral.Game.Sound;
 
@@ -41,13 +40,7 @@ public sealed class KZ_LevelSelection : Component
     protected override void OnCreate() => instance = this;
 
     /// <summary>Gone with the scene.</summary>
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Unpublish(ref instance);
 
     /// <summary>First frame: collects and opens the level buttons, then shows the mode panel or reopens a list.</summary>
     protected override void OnStart()

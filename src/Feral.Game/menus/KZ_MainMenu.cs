@@ -2,7 +2,7 @@ using Feral.Engine.Device;
 using Feral.Engine.Input;
 using Feral.Game.Ads;
 using Feral.Game.Flow;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Services;
 using Feral.Game.Sound;
 
 namespace Feral.Game.Menus;
@@ -41,9 +41,9 @@ public sealed class KZ_MainMenu : Component
             Runtime.Log.Error("Main menu: no sound manager is alive, so the menu music cannot start.");
         }
 
-        Runtime.FindObjectOfType<Handler>()?.LoadInterstitialAd();
         if (Runtime.FindObjectOfType<Handler>() is { } ads)
         {
+            ads.LoadInterstitialAd();
             ads.Show_SmallBanner1();
             ads.Show_SmallBanner2();
         }

@@ -1,9 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using Feral.Engine.Ui;
 using Feral.Game.Ads;
 using Feral.Game.Flow;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Services;
 using Feral.Game.Save;
 using Feral.Game.Sound;
 
@@ -41,13 +40,7 @@ public sealed class KZ_PlayerSelection : Component
     }
 
     /// <summary>Gone with the scene.</summary>
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Unpublish(ref instance);
 
     /// <summary>First frame: unfreezes time and sound, shows the first animal.</summary>
     protected override void OnStart()

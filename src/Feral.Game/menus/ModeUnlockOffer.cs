@@ -1,5 +1,4 @@
 using System.Globalization;
-using Feral.Engine;
 using Feral.Game.Content;
 using Feral.Game.Save;
 

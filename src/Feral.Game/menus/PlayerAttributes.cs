@@ -1,5 +1,3 @@
-using Feral.Engine;
-
 namespace Feral.Game.Menus;
 
 /// <summary>One animal of the animal selection: its model, its three bar values and how it is had.</summary>

@@ -32,13 +32,7 @@ public sealed class PlayerCustomization : Component
     }
 
     /// <summary>Gone with the model.</summary>
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Unpublish(ref instance);
 
     public void checkTyres() => ShowTyres(Runtime.Settings.GetInt(StoredKeys.PlayerTyres(playerID), 0));
 

@@ -1,5 +1,3 @@
-using Feral.Engine;
-
 namespace Feral.Game.Menus;
 
 /// <summary>Turns the podium, and the animal standing on it, slowly about the vertical axis.</summary>

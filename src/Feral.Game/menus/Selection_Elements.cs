@@ -1,6 +1,3 @@
-using Feral.Engine;
-using Feral.Engine.Ui;
-
 namespace Feral.Game.Menus;
 
 /// <summary>The widgets of the animal selection.</summary>

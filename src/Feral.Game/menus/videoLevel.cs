@@ -1,5 +1,3 @@
-using System.Globalization;
-using Feral.Engine.Ui;
 using Feral.Game.Ads;
 using Feral.Game.Save;
 

@@ -1,5 +1,3 @@
-using Feral.Engine.Ui;
-
 namespace Feral.Game.Mission;
 
 /// <summary>The panels, labels and objective audio of a gameplay scene.</summary>

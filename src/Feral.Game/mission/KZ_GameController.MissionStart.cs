@@ -1,6 +1,7 @@
 using System.Globalization;
 using Feral.Game.Ads;
-using Feral.Game.Platform;
+using Feral.Game.Creatures;
+using Feral.Game.Platform.Services;
 using Feral.Game.Save;
 using Feral.Game.Sound;
 
@@ -19,6 +20,7 @@ public sealed partial class KZ_GameController
     protected override void OnCreate()
     {
         instance = this;
+        DamageManager.Killed += RecordKill;
         env?.SetActive(true);
         Player?.SetActive(true);
     }

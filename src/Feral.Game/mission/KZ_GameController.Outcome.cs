@@ -1,10 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Feral.Engine.Ui;
 using Feral.Game.Ads;
 using Feral.Game.Creatures;
 using Feral.Game.Flow;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Services;
 using Feral.Game.Save;
 using Feral.Game.Sound;
 

@@ -2,7 +2,7 @@ using Feral.Game.Art.Animals;
 using Feral.Game.Art.Props;
 using Feral.Game.Art.Terrain;
 using Feral.Game.Content;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Player;
 
 namespace Feral.Game.Mission;
 

@@ -1,5 +1,6 @@
 using Feral.Engine.Physics;
 using Feral.Game.Content;
+using Feral.Game.Creatures;
 
 namespace Feral.Game.Mission;
 

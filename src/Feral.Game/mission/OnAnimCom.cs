@@ -9,13 +9,7 @@ public sealed class OnAnimCom : Component
     protected override void OnCreate() => instance = this;
 
     /// <summary>When the scene goes.</summary>
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Unpublish(ref instance);
 
     public void onLevlAnimCom()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Feral.Game.Creatures;
 using Feral.Game.Sound;
 
 namespace Feral.Game.Mission;
@@ -19,7 +20,11 @@ public sealed class OnTrigerCall : Component
     public int LevelCompleteMission;
 
     /// <summary>When the level is activated: this becomes the running mission's counter.</summary>
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        DamageManager.Killed += CountKill;
+    }
 
     /// <summary>Every frame: a fresh kill at or above the target wins.</summary>
     protected override void OnUpdate()
@@ -35,10 +40,20 @@ public sealed class OnTrigerCall : Component
     /// <summary>When the level goes with its scene: a later scene must not count into this one.</summary>
     protected override void OnDestroy()
     {
-        if (instance == this)
+        DamageManager.Killed -= CountKill;
+        Unpublish(ref instance);
+    }
+
+    private void CountKill(KillReport report)
+    {
+        if (instance != this)
         {
-            instance = null;
+            return;
         }
+
+        report.Counted = true;
+        EnemyCount++;
+        win = true;
     }
 
     private IEnumerator Delay()

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Feral.Engine.Settings;
 using Feral.Game.Save;
 
 namespace Feral.Game.Mission;

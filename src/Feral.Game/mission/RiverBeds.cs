@@ -1,5 +1,5 @@
+using Feral.Game.Art.Terrain;
 using Feral.Game.Content;
-using Feral.Game.Platform;
 
 namespace Feral.Game.Mission;
 

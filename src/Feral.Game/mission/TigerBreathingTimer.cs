@@ -1,6 +1,6 @@
 using Feral.Engine.Physics;
 using Feral.Game.Content;
-using Feral.Engine.Ui;
+using Feral.Game.Creatures;
 
 namespace Feral.Game.Mission;
 

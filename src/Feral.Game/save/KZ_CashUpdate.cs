@@ -1,5 +1,4 @@
 using System.Globalization;
-using Feral.Engine.Ui;
 
 namespace Feral.Game.Save;
 

@@ -1,5 +1,4 @@
 using Feral.Game.Art.Animals;
-using Feral.Game.Art;
 using Feral.Game.Content;
 using Feral.Game.Menus;
 

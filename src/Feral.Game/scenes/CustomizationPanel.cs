@@ -1,7 +1,5 @@
-using Feral.Engine.Ui;
 using Feral.Game.Art.Animals;
 using Feral.Game.Art.Ui;
-using Feral.Game.Art;
 using Feral.Game.Menus;
 
 namespace Feral.Game.SceneBuilders;

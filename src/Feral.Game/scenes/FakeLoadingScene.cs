@@ -1,4 +1,3 @@
-using Feral.Engine.Ui;
 using Feral.Game.Art;
 using Feral.Game.Art.Ui;
 using Feral.Game.Flow;

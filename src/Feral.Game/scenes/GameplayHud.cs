@@ -1,9 +1,8 @@
-using Feral.Engine.Ui;
 using Feral.Game.Art.Ui;
 using Feral.Game.Flow;
 using Feral.Game.Menus;
 using Feral.Game.Mission;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Player;
 
 namespace Feral.Game.SceneBuilders;
 

@@ -1,9 +1,7 @@
 using Feral.Game.Art;
 using Feral.Game.Content;
 using Feral.Game.Flow;
-using Feral.Game.Menus;
 using Feral.Game.Mission;
-using Feral.Game.Sound;
 
 namespace Feral.Game.SceneBuilders;
 

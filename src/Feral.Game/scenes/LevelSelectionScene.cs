@@ -1,5 +1,4 @@
 using System.Globalization;
-using Feral.Engine.Ui;
 using Feral.Game.Art;
 using Feral.Game.Art.Terrain;
 using Feral.Game.Art.Ui;

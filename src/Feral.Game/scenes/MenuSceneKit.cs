@@ -1,5 +1,4 @@
 using Feral.Engine.Device;
-using Feral.Engine.Ui;
 using Feral.Game.Art;
 using Feral.Game.Art.Props;
 using Feral.Game.Art.Terrain;

@@ -1,8 +1,8 @@
 using Feral.Game.Art.Animals;
 using Feral.Game.Content;
-using Feral.Game.Mission;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Player;
 using Feral.Game.Save;
+using Feral.Game.Creatures;
 
 namespace Feral.Game.SceneBuilders;
 

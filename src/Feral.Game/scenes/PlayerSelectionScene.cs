@@ -1,4 +1,3 @@
-using Feral.Engine.Ui;
 using Feral.Game.Art;
 using Feral.Game.Art.Animals;
 using Feral.Game.Art.Terrain;

@@ -1,8 +1,7 @@
-using Feral.Engine.Ui;
+using Feral.Game.Ads;
 using Feral.Game.Art.Ui;
 using Feral.Game.Content;
 using Feral.Game.Flow;
-using Feral.Game.Menus;
 using Feral.Game.Sound;
 
 namespace Feral.Game.SceneBuilders;

@@ -1,11 +1,10 @@
 using Feral.Desktop.Analytics;
 using Feral.Engine.Device;
-using Feral.Game.Platform;
 using Feral.Game.Platform.Services;
 
 namespace Feral.Desktop.Tests.Analytics;
 
-public sealed class OtlpAnalyticsSenderTests : IAsyncLifetime
+public sealed class OtlpAnalyticsSenderTests : IAsyncLifetime, IDisposable
 {
     private static readonly DateTime Start = new(2026, 5, 1, 9, 0, 0, DateTimeKind.Utc);
 
@@ -16,9 +15,11 @@ public sealed class OtlpAnalyticsSenderTests : IAsyncLifetime
 
     public async Task InitializeAsync() => receiver = await OtlpReceiver.StartAsync();
 
-    public async Task DisposeAsync()
+    public async Task DisposeAsync() => await receiver.DisposeAsync();
+
+    public void Dispose()
     {
-        await receiver.DisposeAsync();
+        log.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Feral.Desktop.Cli;
-using Feral.Game.Platform.Sandbox;
+using Feral.Game.Platform.Ads.Sandbox;
 
 namespace Feral.Desktop.Tests.Cli;
 

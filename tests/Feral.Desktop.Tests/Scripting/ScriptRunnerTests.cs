@@ -6,7 +6,6 @@ using Feral.Engine.Device;
 using Feral.Engine.Input;
 using Feral.Engine.Testing;
 using Feral.Engine.Ui;
-using Feral.Game.Flow;
 
 namespace Feral.Desktop.Tests.Scripting;
 

@@ -1,5 +1,3 @@
-using Feral.Engine.Ui;
-
 namespace Feral.Engine.Tests.Ui;
 
 public sealed class ButtonTargetingTests

@@ -1,6 +1,6 @@
 using Feral.Engine.Device;
 using Feral.Game.Ads;
-using Feral.Game.Platform.Sandbox;
+using Feral.Game.Platform.Ads.Sandbox;
 
 namespace Feral.Game.Tests.Ads;
 

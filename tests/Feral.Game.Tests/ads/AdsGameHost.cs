@@ -2,9 +2,9 @@ using Feral.Engine;
 using Feral.Engine.Testing;
 using Feral.Engine.Ui;
 using Feral.Game.Ads;
-using Feral.Game.Platform;
-using Feral.Game.Platform.AdScreens;
-using Feral.Game.Platform.Sandbox;
+using Feral.Game.Platform.Ads.Sandbox;
+using Feral.Game.Platform.Ads.Screens;
+using Feral.Game.Platform.Services;
 
 namespace Feral.Game.Tests.Ads;
 

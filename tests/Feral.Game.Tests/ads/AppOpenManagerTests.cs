@@ -1,8 +1,6 @@
 using Feral.Game.Ads;
-using Feral.Game.Platform;
-using Feral.Game.Platform.AdNetworks;
-using Feral.Game.Platform.Sandbox;
-using Feral.Game.SceneBuilders;
+using Feral.Game.Platform.Ads.Networks;
+using Feral.Game.Platform.Ads.Sandbox;
 
 namespace Feral.Game.Tests.Ads;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Feral.Engine.Ui;
-using Feral.Game.Platform.AdScreens;
+using Feral.Game.Platform.Ads.Screens;
 
 namespace Feral.Game.Tests.Ads;
 

@@ -1,7 +1,8 @@
 using Feral.Engine.Device;
 using Feral.Game.Ads;
-using Feral.Game.Platform.AdScreens;
-using Feral.Game.Platform.Sandbox;
+using Feral.Game.Platform.Ads.Networks;
+using Feral.Game.Platform.Ads.Sandbox;
+using Feral.Game.Platform.Ads.Screens;
 
 namespace Feral.Game.Tests.Ads;
 

@@ -1,6 +1,5 @@
 using Feral.Engine;
-using Feral.Game.Ads;
-using Feral.Game.Platform.AdNetworks;
+using Feral.Game.Platform.Ads.Networks;
 
 namespace Feral.Game.Tests.Ads;
 

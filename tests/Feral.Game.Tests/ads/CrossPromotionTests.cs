@@ -5,9 +5,9 @@ using Feral.Engine.Ui;
 using Feral.Game.Ads;
 using Feral.Game.Art.Ui;
 using Feral.Game.Content;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Services;
 using Feral.Game.SceneBuilders;
-using Feral.Game.Tests.Platform;
+using Feral.Game.Tests.Platform.Services;
 
 namespace Feral.Game.Tests.Ads;
 

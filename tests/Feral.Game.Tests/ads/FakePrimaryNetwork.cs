@@ -1,4 +1,4 @@
-using Feral.Game.Platform.AdNetworks;
+using Feral.Game.Platform.Ads.Networks;
 
 namespace Feral.Game.Tests.Ads;
 
@@ -33,7 +33,7 @@ internal sealed class FakePrimaryNetwork : IPrimaryAdNetwork
 
     public void LoadAppOpen(string adUnitId, AdRequest request, Action<IAppOpenAd?, AdError?> onComplete) => loads.Add((adUnitId, onComplete));
 
-    public IBannerView CreateBannerView(string adUnitId, AdSize size, Feral.Game.Ads.AdPosition position) => throw new NotSupportedException();
+    public IBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position) => throw new NotSupportedException();
 
     private Action<IAppOpenAd?, AdError?> Next()
     {

@@ -1,8 +1,8 @@
 using Feral.Engine.Ui;
 using Feral.Game.Ads;
 using Feral.Game.Flow;
-using Feral.Game.Platform.AdScreens;
-using Feral.Game.Platform.Sandbox;
+using Feral.Game.Platform.Ads.Sandbox;
+using Feral.Game.Platform.Ads.Screens;
 
 namespace Feral.Game.Tests.Ads;
 

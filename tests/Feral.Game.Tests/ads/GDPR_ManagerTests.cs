@@ -1,7 +1,6 @@
-using Feral.Engine;
 using Feral.Game.Ads;
-using Feral.Game.Platform.AdNetworks;
-using Feral.Game.Platform.Sandbox;
+using Feral.Game.Platform.Ads.Networks;
+using Feral.Game.Platform.Ads.Sandbox;
 
 namespace Feral.Game.Tests.Ads;
 

@@ -1,4 +1,5 @@
 using Feral.Game.Ads;
+using Feral.Game.Platform.Ads.Networks;
 
 namespace Feral.Game.Tests.Ads;
 

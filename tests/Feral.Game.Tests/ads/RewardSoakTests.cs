@@ -1,7 +1,7 @@
 using Feral.Engine.Device;
 using Feral.Engine.Testing;
 using Feral.Game.Ads;
-using Feral.Game.Platform.AdNetworks;
+using Feral.Game.Platform.Ads.Networks;
 
 namespace Feral.Game.Tests.Ads;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Feral.Engine;
 using Feral.Engine.Rendering;
 using Feral.Engine.Testing;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Feral.Engine;
 using Feral.Engine.Device;
 using Feral.Engine.Physics;
-using Feral.Engine.Ui;
 using Feral.Game.Creatures;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Hits;
+using Feral.Game.Platform.Player;
 using Feral.Game.Tests.Mission;
 
 namespace Feral.Game.Tests.Creatures;

@@ -3,7 +3,8 @@ using Feral.Engine;
 using Feral.Engine.Input;
 using Feral.Game.Creatures;
 using Feral.Game.Mission;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Hits;
+using Feral.Game.Platform.Player;
 
 namespace Feral.Game.Tests.Creatures;
 

@@ -1,7 +1,6 @@
 using Feral.Engine;
 using Feral.Engine.Ui;
 using Feral.Game.Flow;
-using Feral.Game.Menus;
 
 namespace Feral.Game.Tests.Flow;
 

@@ -1,5 +1,4 @@
 using Feral.Engine.Ui;
-using Feral.Game.Flow;
 
 namespace Feral.Game.Tests.Menus;
 

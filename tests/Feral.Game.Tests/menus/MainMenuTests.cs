@@ -3,7 +3,6 @@ using Feral.Engine.Device;
 using Feral.Engine.Input;
 using Feral.Game.Flow;
 using Feral.Game.Menus;
-using Feral.Game.Sound;
 
 namespace Feral.Game.Tests.Menus;
 

@@ -1,8 +1,7 @@
 using Feral.Engine;
 using Feral.Engine.Testing;
 using Feral.Engine.Ui;
-using Feral.Game.Flow;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Services;
 using Feral.Game.Save;
 using Feral.Game.Sound;
 using Feral.Game.Tests.Ads;

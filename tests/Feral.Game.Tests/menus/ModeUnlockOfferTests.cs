@@ -1,4 +1,3 @@
-using Feral.Engine;
 using Feral.Game.Content;
 using Feral.Game.Menus;
 

@@ -3,11 +3,11 @@ using Feral.Engine;
 using Feral.Engine.Navigation;
 using Feral.Engine.Physics;
 using Feral.Engine.Ui;
+using Feral.Game.Art.Terrain;
 using Feral.Game.Content;
 using Feral.Game.Creatures;
-using Feral.Game.Art.Terrain;
 using Feral.Game.Mission;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Player;
 using Feral.Game.Save;
 
 namespace Feral.Game.Tests.Mission;

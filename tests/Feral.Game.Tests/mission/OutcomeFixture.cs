@@ -4,7 +4,6 @@ using Feral.Engine.Ui;
 using Feral.Game.Ads;
 using Feral.Game.Creatures;
 using Feral.Game.Mission;
-using Feral.Game.Save;
 using Feral.Game.Sound;
 
 namespace Feral.Game.Tests.Mission;

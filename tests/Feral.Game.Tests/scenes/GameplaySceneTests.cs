@@ -3,7 +3,6 @@ using Feral.Engine.Rendering;
 using Feral.Engine.Ui;
 using Feral.Game.Art.Terrain;
 using Feral.Game.Content;
-using Feral.Game.Flow;
 using Feral.Game.Mission;
 using Feral.Game.Save;
 using Feral.Game.Sound;

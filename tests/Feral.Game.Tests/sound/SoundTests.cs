@@ -1,7 +1,6 @@
 using Feral.Engine;
 using Feral.Engine.Audio;
 using Feral.Engine.Settings;
-using Feral.Game.Flow;
 using Feral.Game.Mission;
 using Feral.Game.Sound;
 using Feral.Game.Tests.Mission;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Feral.Desktop.Rendering.Meshes;
 
 /// <summary>Generators for the primitive shapes, all centred on the origin with Y up.
-/// <paramref name="segments"/> sets the roundness of curved shapes (the renderer picks it from the quality level).</summary>
+/// A <c>segments</c> argument sets the roundness of curved shapes (the renderer picks it from the quality level).</summary>
 public static class PrimitiveMeshes
 {
     public static MeshGeometry Cube(Vector3 size)

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Feral.Engine;
-using Feral.Engine.Rendering;
-
 namespace Feral.Game.Art.Animals;
 
 /// <summary>

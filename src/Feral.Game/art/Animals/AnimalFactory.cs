@@ -1,8 +1,4 @@
-using System.Numerics;
-using Feral.Engine;
 using Feral.Engine.Animation;
-using Feral.Engine.Rendering;
-using Feral.Game.Creatures;
 
 namespace Feral.Game.Art.Animals;
 

@@ -1,4 +1,3 @@
-using Feral.Engine.Rendering;
 using Feral.Game.Content;
 
 namespace Feral.Game.Art.Animals;

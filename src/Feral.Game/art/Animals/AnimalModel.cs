@@ -1,5 +1,3 @@
-using Feral.Engine.Rendering;
-
 namespace Feral.Game.Art.Animals;
 
 /// <summary>What an animal is being built with: its sanitised look and the shared materials.</summary>

@@ -1,4 +1,3 @@
-using Feral.Engine.Rendering;
 using Feral.Game.Art.Terrain;
 
 namespace Feral.Game.Art.Animals;

@@ -1,5 +1,3 @@
-using Feral.Engine.Rendering;
-
 namespace Feral.Game.Art.Animals;
 
 /// <summary>What the customization offers, as players read it: the coat colours and the names of each category's items.</summary>

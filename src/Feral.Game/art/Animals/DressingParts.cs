@@ -1,5 +1,3 @@
-using Feral.Engine;
-
 namespace Feral.Game.Art.Animals;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Feral.Engine;
-
 namespace Feral.Game.Art.Props;
 
 /// <summary>What a prop model is built into: its root, the shared palette, and a stable variant number.</summary>

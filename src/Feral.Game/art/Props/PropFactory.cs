@@ -1,5 +1,3 @@
-using System.Numerics;
-using Feral.Engine;
 using Feral.Game.Art.Terrain;
 using Feral.Game.Content;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Feral.Engine.Rendering;
 using Feral.Game.Art.Terrain;
 
 namespace Feral.Game.Art.Props;

@@ -1,6 +1,3 @@
-using Feral.Engine;
-using Feral.Game.Platform;
-
 namespace Feral.Game.Art.Terrain;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Feral.Engine;
-using Feral.Engine.Rendering;
 using Feral.Game.Art.Props;
 
 namespace Feral.Game.Art.Terrain;

@@ -1,6 +1,3 @@
-using Feral.Engine;
-using Feral.Engine.Rendering;
-
 namespace Feral.Game.Art.Terrain;
 
 /// <summary>Heights and ground colours of one terrain style: almost flat inside the playable square, rising outside it.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Feral.Engine.Rendering;
-
 namespace Feral.Game.Art.Ui;
 
 /// <summary>One coloured shape of an icon, painted over the layers before it.</summary>

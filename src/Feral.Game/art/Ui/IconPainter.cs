@@ -1,6 +1,3 @@
-using System.Numerics;
-using Feral.Engine.Rendering;
-
 namespace Feral.Game.Art.Ui;
 
 /// <summary>Rasterises icon layers into a texture with smooth edges and an optional soft drop shadow.</summary>

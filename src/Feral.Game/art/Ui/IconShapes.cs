@@ -1,6 +1,3 @@
-using System.Numerics;
-using Feral.Engine.Rendering;
-
 namespace Feral.Game.Art.Ui;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using StbImageWriteSharp;
 
 namespace Feral.Game.Art.Ui;

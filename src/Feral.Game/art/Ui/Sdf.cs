@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Feral.Game.Art.Ui;
 
 /// <summary>Signed distances to 2D shapes (negative inside), in the icon's 0..1 space; used to draw icons smoothly.</summary>

@@ -1,5 +1,3 @@
-using Feral.Engine.Rendering;
-
 namespace Feral.Game.Art.Ui;
 
 /// <summary>The game's colours: warm panels, bold buttons, gold coins and cyan gems.</summary>

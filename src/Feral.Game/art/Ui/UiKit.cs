@@ -1,8 +1,3 @@
-using System.Numerics;
-using Feral.Engine;
-using Feral.Engine.Rendering;
-using Feral.Engine.Ui;
-
 namespace Feral.Game.Art.Ui;
 
 /// <summary>

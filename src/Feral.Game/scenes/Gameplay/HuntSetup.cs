@@ -1,10 +1,10 @@
 using Feral.Engine.Physics;
-using Feral.Engine.Ui;
 using Feral.Game.Art.Ui;
 using Feral.Game.Content;
 using Feral.Game.Creatures;
 using Feral.Game.Mission;
-using Feral.Game.Platform;
+using Feral.Game.Platform.Hits;
+using Feral.Game.Platform.Player;
 
 namespace Feral.Game.SceneBuilders;
 

@@ -8,7 +8,7 @@ using Feral.Engine.Testing;
 
 namespace Feral.Desktop.Tests.Rendering.Static;
 
-public sealed class StaticSceneTests
+public sealed class StaticSceneTests : IDisposable
 {
     private static readonly QualityPreset High = QualityPreset.For(4);
     private static readonly Material Red = new(new Color(200, 40, 40));
@@ -22,6 +22,8 @@ public sealed class StaticSceneTests
     {
         scene = new StaticScene(Upload);
     }
+
+    public void Dispose() => scene.Dispose();
 
     public static TheoryData<string, Action<GameObject>, int, bool> Changes => new()
     {

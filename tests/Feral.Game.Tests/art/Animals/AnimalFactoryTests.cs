@@ -4,8 +4,6 @@ using Feral.Engine.Animation;
 using Feral.Engine.Rendering;
 using Feral.Engine.Testing;
 using Feral.Game.Art.Animals;
-using Feral.Game.Creatures;
-using Feral.Game.SceneBuilders;
 
 namespace Feral.Game.Tests.Art.Animals;
 

@@ -1,5 +1,4 @@
 using Feral.Engine.Device;
-using Feral.Game.Platform;
 using Feral.Game.Platform.Services;
 
 namespace Feral.Game.Tests.Platform.Services;

@@ -1,8 +1,0 @@
-namespace Feral.Game.Platform.AdNetworks;
-
-/// <summary>Whether one mediation adapter of the primary network came up.</summary>
-public enum AdapterState
-{
-    NotReady = 0,
-    Ready = 1,
-}

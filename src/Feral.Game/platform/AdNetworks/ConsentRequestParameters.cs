@@ -1,3 +1,0 @@
-namespace Feral.Game.Platform.AdNetworks;
-
-public sealed record ConsentRequestParameters(bool TagForUnderAgeOfConsent, ConsentDebugSettings ConsentDebugSettings);

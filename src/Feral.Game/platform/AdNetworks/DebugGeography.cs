@@ -1,9 +1,0 @@
-namespace Feral.Game.Platform.AdNetworks;
-
-/// <summary>Where the consent service pretends the device is, for testing the form.</summary>
-public enum DebugGeography
-{
-    Disabled = 0,
-    EEA = 1,
-    NotEEA = 2,
-}

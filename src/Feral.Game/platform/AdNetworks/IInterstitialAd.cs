@@ -1,6 +1,0 @@
-namespace Feral.Game.Platform.AdNetworks;
-
-public interface IInterstitialAd : IFullScreenAd
-{
-    void Show();
-}

@@ -1,7 +1,0 @@
-namespace Feral.Game.Platform.AdNetworks;
-
-public interface IRewardedAd : IFullScreenAd
-{
-    /// <summary>Shows the ad; <paramref name="onUserEarnedReward"/> runs (on a background thread) once the reward is due.</summary>
-    void Show(Action<Reward> onUserEarnedReward);
-}

@@ -1,9 +1,0 @@
-namespace Feral.Game.Platform.AdNetworks;
-
-/// <summary>Told, on the main thread, how the second network's start went.</summary>
-public interface ISecondNetworkInitializationListener
-{
-    void OnInitializationComplete();
-
-    void OnInitializationFailed(SecondNetworkInitializationError error, string message);
-}

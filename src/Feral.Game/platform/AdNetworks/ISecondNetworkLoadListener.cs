@@ -1,9 +1,0 @@
-namespace Feral.Game.Platform.AdNetworks;
-
-/// <summary>Told, on the main thread, how a placement's load went.</summary>
-public interface ISecondNetworkLoadListener
-{
-    void OnUnityAdsAdLoaded(string placementId);
-
-    void OnUnityAdsFailedToLoad(string placementId, SecondNetworkLoadError error, string message);
-}

@@ -1,7 +1,0 @@
-namespace Feral.Game.Platform.AdNetworks;
-
-/// <summary>Which response and which adapter served an ad.</summary>
-public sealed record ResponseInfo(string ResponseId, string AdapterClassName)
-{
-    public override string ToString() => $"{{ ResponseId: {ResponseId}, Adapter: {AdapterClassName} }}";
-}

@@ -1,4 +1,0 @@
-namespace Feral.Game.Platform.AdNetworks;
-
-/// <summary>The reward a rewarded format says the player earned.</summary>
-public sealed record Reward(double Amount, string Type);

@@ -1,9 +1,0 @@
-namespace Feral.Game.Platform.AdNetworks;
-
-/// <summary>How a second-network ad ended.</summary>
-public enum ShowCompletionState
-{
-    Skipped = 0,
-    Completed = 1,
-    Unknown = 2,
-}

@@ -1,7 +1,0 @@
-using Feral.Engine.Rendering;
-using Feral.Game.Art.Ui;
-
-namespace Feral.Game.Platform.AdScreens;
-
-/// <summary>One made-up advertisement: the product, its line, the button's words, its picture and its landing page.</summary>
-public sealed record AdCreative(string Product, string Tagline, string CallToAction, AdPicture Picture, Color Accent, string LandingAddress);

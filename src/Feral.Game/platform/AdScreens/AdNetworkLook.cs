@@ -1,8 +1,0 @@
-namespace Feral.Game.Platform.AdScreens;
-
-/// <summary>Which network drew an ad: each has its own look, so a player can tell who served it.</summary>
-public enum AdNetworkLook
-{
-    Primary,
-    Second,
-}

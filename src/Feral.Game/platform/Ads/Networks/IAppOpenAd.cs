@@ -1,0 +1,6 @@
+namespace Feral.Game.Platform.Ads.Networks;
+
+public interface IAppOpenAd : IFullScreenAd
+{
+    void Show();
+}

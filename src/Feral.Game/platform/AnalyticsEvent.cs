@@ -1,4 +1,0 @@
-namespace Feral.Game.Platform;
-
-/// <summary>One reported event and when it was reported (UTC).</summary>
-public sealed record AnalyticsEvent(string Name, DateTime Utc);
