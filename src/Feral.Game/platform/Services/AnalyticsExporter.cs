@@ -132,7 +132,7 @@ public sealed class AnalyticsExporter : IDisposable
         if (thread is not null && !thread.Join(StopWait))
         {
             // Still inside a send to an endpoint that does not answer: the process ends without waiting for it.
-            log.Warning($"The analytics export is still waiting on {sender.Endpoint}; the game closes without it. Unsent records go out next time.");
+            log.Warning($"The analytics export is still sending to {sender.Endpoint}; the game closes without waiting. Unsent records go out next time.");
             return;
         }
 
@@ -156,8 +156,10 @@ public sealed class AnalyticsExporter : IDisposable
             }
         }
 
-        // The last events of the run wait on disk for the next one.
-        QueueHandedOver();
+        // The last events of the run go out too when they can at once; else they wait on disk for the next run.
+        while (Pump())
+        {
+        }
     }
 
     private void QueueHandedOver()
