@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Feral.Engine.Device;
 
 namespace Feral.Game.Platform.Services;
@@ -5,7 +6,7 @@ namespace Feral.Game.Platform.Services;
 /// <summary>
 /// Sends every analytics event off the device, on a thread of its own, once the player's answer allows it: events
 /// wait in the <see cref="ExportQueue"/> until then and while the endpoint cannot be reached, and go out in order;
-/// a declined consent drops them and every later one. The frame only hands an event over (a list add and a signal);
+/// a declined consent drops them and every later one. The frame only hands an event over (a lock-free queue and a signal);
 /// an endpoint that hangs or refuses costs the game a log line.
 /// </summary>
 public sealed class AnalyticsExporter : IDisposable
@@ -16,7 +17,6 @@ public sealed class AnalyticsExporter : IDisposable
     private static readonly TimeSpan PollInterval = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan StopWait = TimeSpan.FromSeconds(2);
 
-    private readonly Lock gate = new();
     private readonly AutoResetEvent wake = new(false);
     private readonly AnalyticsIdentity identity;
     private readonly ExportQueue queue;
@@ -27,8 +27,8 @@ public sealed class AnalyticsExporter : IDisposable
     private readonly TimeSpan firstRetry;
     private readonly TimeSpan lastRetry;
     private readonly List<ExportRecord> batch = new(BatchSize);
-    private List<AnalyticsEvent> inbox = [];
-    private List<AnalyticsEvent> draining = [];
+    // Lock-free and, once its ring has room for a burst of events, allocation-free: the frame never waits on the export.
+    private readonly ConcurrentQueue<AnalyticsEvent> inbox = new();
     private volatile IExportConsent? consent;
     private volatile bool stopping;
     private Thread? thread;
@@ -80,11 +80,7 @@ public sealed class AnalyticsExporter : IDisposable
     /// <summary>Hands an event to the export; any thread, no disk and no network.</summary>
     public void Add(AnalyticsEvent entry)
     {
-        lock (gate)
-        {
-            inbox.Add(entry);
-        }
-
+        inbox.Enqueue(entry);
         wake.Set();
     }
 
@@ -164,27 +160,20 @@ public sealed class AnalyticsExporter : IDisposable
 
     private void QueueHandedOver()
     {
-        lock (gate)
+        bool any = false;
+        while (inbox.TryDequeue(out AnalyticsEvent? entry))
         {
-            (inbox, draining) = (draining, inbox);
-        }
-
-        if (draining.Count == 0)
-        {
-            return;
-        }
-
-        if (!refused)
-        {
-            foreach (AnalyticsEvent entry in draining)
+            if (!refused)
             {
                 queue.Add(entry.Name, entry.Utc, identity.SessionId, identity.Version);
+                any = true;
             }
-
-            queue.Flush();
         }
 
-        draining.Clear();
+        if (any)
+        {
+            queue.Flush();
+        }
     }
 
     private void Refuse()
