@@ -37,6 +37,7 @@ public sealed class AnalyticsExporter : IDisposable
     private bool refused;
     private bool allowed;
     private bool unreachable;
+    private bool opened;
 
     /// <param name="online">Whether the device has a connection; read on the export's thread.</param>
     /// <param name="milliseconds">A steady millisecond clock for the retries; tests step one by hand.</param>
@@ -60,7 +61,6 @@ public sealed class AnalyticsExporter : IDisposable
         this.firstRetry = firstRetry ?? TimeSpan.FromSeconds(1);
         this.lastRetry = lastRetry ?? TimeSpan.FromMinutes(1);
         retryDelay = this.firstRetry;
-        log.Info($"Analytics events also go to {sender.Endpoint} once consent allows ({queue.Count} waiting from earlier runs).");
     }
 
     /// <summary>Where the player's answer comes from; until there is one (or with none at all) records wait.</summary>
@@ -160,6 +160,13 @@ public sealed class AnalyticsExporter : IDisposable
 
     private void QueueHandedOver()
     {
+        if (!opened)
+        {
+            opened = true;
+            queue.Open();
+            log.Info($"Analytics events also go to {sender.Endpoint} once consent allows ({queue.Count} waiting from earlier runs).");
+        }
+
         bool any = false;
         while (inbox.TryDequeue(out AnalyticsEvent? entry))
         {

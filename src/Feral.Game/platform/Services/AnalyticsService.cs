@@ -87,11 +87,16 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
 
     public void Dispose()
     {
+        AnalyticsExporter? closing;
         lock (gate)
         {
             file?.Dispose();
-            exporter?.Dispose();
+            closing = exporter;
+            exporter = null;
         }
+
+        // Outside the lock: its last send may take a moment, and events from other threads must not wait on it.
+        closing?.Dispose();
     }
 
     private void Report(string? notice)

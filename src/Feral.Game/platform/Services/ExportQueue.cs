@@ -30,6 +30,8 @@ public sealed class ExportQueue : IDisposable
     private readonly ArrayBufferWriter<byte> line = new(256);
     private FileStream? writing;
     private long sent;
+    private long lastQueued;
+    private bool opened;
     private bool diskReported;
     private bool dropReported;
 
@@ -40,8 +42,6 @@ public sealed class ExportQueue : IDisposable
         this.log = log;
         MaxBytes = maxBytes;
         segmentBytes = Math.Max(1, maxBytes / 10);
-        Load();
-        NextSequence = Math.Max(sent, LastQueuedSequence()) + 1;
     }
 
     public long MaxBytes { get; }
@@ -79,6 +79,7 @@ public sealed class ExportQueue : IDisposable
         segment.Bytes += line.WrittenCount;
         segment.Unsent++;
         records.Enqueue(record);
+        lastQueued = record.Sequence;
         if (writing is not null)
         {
             Disk(() => writing!.Write(line.WrittenSpan));
@@ -145,6 +146,19 @@ public sealed class ExportQueue : IDisposable
         {
             DeleteSegment(0);
         }
+    }
+
+    /// <summary>Reads what earlier runs left waiting; once, on the export's thread, before anything else (up to the bound of records to parse).</summary>
+    public void Open()
+    {
+        if (opened)
+        {
+            return;
+        }
+
+        opened = true;
+        Load();
+        NextSequence = Math.Max(sent, lastQueued) + 1;
     }
 
     public void Dispose() => CloseWriting();
@@ -276,9 +290,10 @@ public sealed class ExportQueue : IDisposable
             {
                 damaged += text.Length > 0 ? 1 : 0;
             }
-            else if (record.Sequence > sent && record.Sequence > LastQueuedSequence())
+            else if (record.Sequence > sent && record.Sequence > lastQueued)
             {
                 records.Enqueue(record);
+                lastQueued = record.Sequence;
                 segment.Unsent++;
             }
         }
@@ -295,17 +310,6 @@ public sealed class ExportQueue : IDisposable
         return damaged;
     }
 
-    private long LastQueuedSequence()
-    {
-        long last = 0;
-        foreach (ExportRecord record in records)
-        {
-            last = record.Sequence;
-        }
-
-        return last;
-    }
-
     private string SegmentPath(long number) => Path.Combine(folder!, number.ToString("D10", CultureInfo.InvariantCulture) + ".jsonl");
 
     private void Disk(Action work)
@@ -316,7 +320,17 @@ public sealed class ExportQueue : IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            FileStream? failed = writing;
             writing = null;
+            try
+            {
+                failed?.Dispose();
+            }
+            catch (Exception closing) when (closing is IOException or UnauthorizedAccessException)
+            {
+                // Its records are still in memory.
+            }
+
             if (!diskReported)
             {
                 diskReported = true;
