@@ -27,6 +27,7 @@ public sealed class AnalyticsExporter : IDisposable
     private readonly TimeSpan firstRetry;
     private readonly TimeSpan lastRetry;
     private readonly List<ExportRecord> batch = new(BatchSize);
+
     // Lock-free and, once its ring has room for a burst of events, allocation-free: the frame never waits on the export.
     private readonly ConcurrentQueue<AnalyticsEvent> inbox = new();
     private volatile IExportConsent? consent;

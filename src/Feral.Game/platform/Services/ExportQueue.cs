@@ -118,12 +118,11 @@ public sealed class ExportQueue : IDisposable
         while (records.TryPeek(out ExportRecord? oldest) && oldest.Sequence <= sequence)
         {
             records.Dequeue();
+            DeleteSentSegments();
             segments[0].Unsent--;
-            if (segments[0].Unsent == 0 && !segments[0].Writing)
-            {
-                DeleteSegment(0);
-            }
         }
+
+        DeleteSentSegments();
 
         sent = Math.Max(sent, sequence);
         if (folder is not null)
@@ -172,6 +171,7 @@ public sealed class ExportQueue : IDisposable
 
         CloseWriting();
         long number = segments.Count > 0 ? segments[^1].Number + 1 : 1;
+        DeleteSentSegments();
         var segment = new Segment(number) { Writing = true };
         segments.Add(segment);
         if (folder is not null)
@@ -184,6 +184,15 @@ public sealed class ExportQueue : IDisposable
         }
 
         return segment;
+    }
+
+    /// <summary>The oldest files whose every record was sent, unless new records still go to one.</summary>
+    private void DeleteSentSegments()
+    {
+        while (segments.Count > 0 && segments[0].Unsent == 0 && !segments[0].Writing)
+        {
+            DeleteSegment(0);
+        }
     }
 
     private void DropOldestPastTheBound()

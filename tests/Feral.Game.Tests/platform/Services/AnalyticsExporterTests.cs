@@ -145,6 +145,27 @@ public sealed class AnalyticsExporterTests : IDisposable
     }
 
     [Fact]
+    public void RecordsSentAsTheyComeAcrossManyFilesLeaveNoFileBehind()
+    {
+        using AnalyticsExporter export = Open(new FixedConsent(ExportConsent.Given), out _, maxBytes: 2048);
+        for (int i = 0; i < 60; i++)
+        {
+            Add(export, "event_" + i);
+            Drain(export);
+            sender.Down = i % 7 == 3;
+            now += 60_000;
+        }
+
+        sender.Down = false;
+        Add(export, "last");
+        Drain(export);
+
+        Assert.Equal([.. Enumerable.Range(0, 60).Select(i => "event_" + i), "last"], sender.Names);
+        Assert.Equal(0, export.Waiting);
+        Assert.True(QueuedFiles().Length <= 1, string.Join(", ", QueuedFiles()));
+    }
+
+    [Fact]
     public void DamagedQueueLinesAreSkippedWithAWarning()
     {
         sender.Down = true;
