@@ -22,13 +22,16 @@ public sealed class OtlpAnalyticsSender : IAnalyticsSender
     private const int FlushTimeoutMilliseconds = 30_000;
 
     private readonly Uri logs;
+    private readonly TimeSpan? timeout;
     private readonly ExportOutcome outcome = new(new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(5) });
     private Pipeline? pipeline;
 
     /// <param name="endpoint">The collector's base address, as in OTEL_EXPORTER_OTLP_ENDPOINT.</param>
-    public OtlpAnalyticsSender(Uri endpoint)
+    /// <param name="timeout">How long one request may take; null: OTEL_EXPORTER_OTLP_TIMEOUT, else 10 s.</param>
+    public OtlpAnalyticsSender(Uri endpoint, TimeSpan? timeout = null)
     {
         logs = LogsAddress(endpoint);
+        this.timeout = timeout;
     }
 
     public string Endpoint => logs.ToString();
@@ -71,12 +74,20 @@ public sealed class OtlpAnalyticsSender : IAnalyticsSender
         outcome.Dispose();
     }
 
-    private OtlpExporterOptions ExporterOptions() => new()
+    /// <summary>The OTLP options with our address, protocol and client; the rest (headers, timeout) as the usual variables say.</summary>
+    private OtlpExporterOptions ExporterOptions()
     {
-        Endpoint = logs,
-        Protocol = OtlpExportProtocol.HttpProtobuf,
-        HttpClientFactory = () => new HttpClient(outcome, disposeHandler: false),
-    };
+        var options = new OtlpExporterOptions { Endpoint = logs, Protocol = OtlpExportProtocol.HttpProtobuf };
+        if (timeout is { } set)
+        {
+            options.TimeoutMilliseconds = (int)set.TotalMilliseconds;
+        }
+
+        // The exporter's own client would wait as long as its timeout; ours must too, an endpoint that hangs included.
+        TimeSpan wait = TimeSpan.FromMilliseconds(options.TimeoutMilliseconds);
+        options.HttpClientFactory = () => new HttpClient(outcome, disposeHandler: false) { Timeout = wait };
+        return options;
+    }
 
     /// <summary>One session's logging pipeline: its resource is fixed when it is built.</summary>
     private sealed class Pipeline : IDisposable

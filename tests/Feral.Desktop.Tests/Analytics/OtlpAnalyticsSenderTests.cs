@@ -81,6 +81,25 @@ public sealed class OtlpAnalyticsSenderTests : IAsyncLifetime, IDisposable
     }
 
     [Fact]
+    public void AnEndpointThatHangsIsGivenUpOnAfterTheTimeoutAndTheRecordsGoOutOnceItAnswers()
+    {
+        receiver.Hang = true;
+        using AnalyticsExporter export = Open(out _, new OtlpAnalyticsSender(receiver.Endpoint, TimeSpan.FromMilliseconds(300)));
+        export.Add(new AnalyticsEvent("mainMenu_Screen_Open", Start));
+
+        Drain(export);
+        Assert.Equal(1, export.Waiting);
+        Assert.Contains(log.Entries, e => e.Message.Contains("cannot be reached", StringComparison.Ordinal));
+
+        receiver.Hang = false;
+        now += 1000;
+        Drain(export);
+
+        Assert.Equal(0, export.Waiting);
+        Assert.Equal(["mainMenu_Screen_Open"], receiver.Records.Select(r => r.Body));
+    }
+
+    [Fact]
     public void AnEndpointThatAnswersWithAnErrorKeepsTheRecords()
     {
         using AnalyticsExporter export = Open(out _, new OtlpAnalyticsSender(new Uri(receiver.Endpoint, "/elsewhere")));

@@ -35,6 +35,9 @@ internal sealed class OtlpReceiver : IAsyncDisposable
     /// <summary>While set, a request's records are kept but it is answered 503, as if the answer were lost.</summary>
     public bool LoseAnswers { get; set; }
 
+    /// <summary>While set, a request is read and never answered.</summary>
+    public bool Hang { get; set; }
+
     public IReadOnlyList<ReceivedRecord> Records
     {
         get
@@ -108,6 +111,12 @@ internal sealed class OtlpReceiver : IAsyncDisposable
 
         using var body = new MemoryStream();
         await context.Request.Body.CopyToAsync(body);
+        if (Hang)
+        {
+            await Task.Delay(Timeout.Infinite, context.RequestAborted).ContinueWith(static _ => { }, TaskScheduler.Default);
+            return Results.Empty;
+        }
+
         List<ReceivedRecord> decoded = OtlpLogs.Decode(body.ToArray());
         lock (gate)
         {
