@@ -16,7 +16,7 @@ public sealed class SandboxConsentExportTests : IDisposable
     [InlineData(SandboxConsentMode.Error, ExportConsent.Waiting)]
     [InlineData(SandboxConsentMode.NotRequired, ExportConsent.Given)]
     [InlineData(SandboxConsentMode.Obtained, ExportConsent.Given)]
-    public void OnlyConsentGivenOrNotRequiredLetsEventsGoBeforeTheFormIsAnswered(SandboxConsentMode mode, ExportConsent expected)
+    public void BeforeAnyAnswerEventsGoOnlyWhenConsentIsObtainedOrNotRequired(SandboxConsentMode mode, ExportConsent expected)
     {
         (AdsHost ads, AnalyticsExporter export) = Run(mode);
 
