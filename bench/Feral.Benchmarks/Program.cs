@@ -26,6 +26,11 @@ if (args.Length > 0 && args[0] == "ads-on-screen")
     return AdsAllocationCheck.Run();
 }
 
+if (args.Length > 0 && args[0] == "watch-share")
+{
+    return WatchShareCheck.Run();
+}
+
 if (args.Length > 0 && args[0] == "daily-alloc")
 {
     return DailyGiftAllocationCheck.Run();

@@ -13,7 +13,7 @@ public sealed partial class AdmobAdsManager
 
     public override void LoadInterstitialAd()
     {
-        if (!isAdmobInitialized || IsInterstitialAdReady() || iAdStatus == AdsLoadingStatus.Loading || !IsOnline)
+        if (!isAdmobInitialized || IsInterstitialAdReady() || iAdStatus == AdsLoadingStatus.Loading || IsRefusedOffline(interstitialRetry))
         {
             return;
         }
@@ -60,18 +60,21 @@ public sealed partial class AdmobAdsManager
         if (error is not null)
         {
             Admob_LogHelper.LogGAEvent("Interstitial ad failed to load an ad with error : " + error);
+            RetryInterstitialLoad();
             return;
         }
 
         if (ad is null)
         {
             Admob_LogHelper.LogGAEvent("Unexpected error: Interstitial load event fired with null ad and null error.");
+            RetryInterstitialLoad();
             return;
         }
 
         Admob_LogHelper.LogGAEvent("Interstitial ad loaded with response : " + ResponseText(ad.GetResponseInfo()));
         Interstitial_High_Ecpm = ad;
         BindIntersititialHighEcpmEvents();
+        LoadSucceeded(interstitialRetry);
     }
 
     private void BindIntersititialHighEcpmEvents()
@@ -157,4 +160,14 @@ public sealed partial class AdmobAdsManager
         Interstitial_HighEcpm = false;
         UnityAds = true;
     }
+
+    /// <summary>
+    /// The load ended without an ad: the format stops loading and loads again after the backoff. The load's
+    /// fallback entry goes with it, so that retries do not pile up entries that a failed show would all run.
+    /// </summary>
+    private void RetryInterstitialLoad() => RetryAfterLoadError(interstitialRetry, () =>
+    {
+        iAdStatus = NotLoadedIfLoading(iAdStatus);
+        Int_Unity -= LoadInterstitialAd;
+    });
 }

@@ -12,7 +12,7 @@ public sealed partial class AdmobAdsManager
 
     public override void LoadMediumBanner()
     {
-        if (IsMediumBannerReady() || !IsOnline || primaryNetwork is not { } network)
+        if (IsMediumBannerReady() || IsRefusedOffline(mediumBannerRetry) || primaryNetwork is not { } network)
         {
             return;
         }
@@ -119,15 +119,18 @@ public sealed partial class AdmobAdsManager
     {
         IBannerView view = MediumBannerLowEcpm!;
         BindMediumBannerLogs(view);
+        var filled = new LowTierFill();
         view.OnBannerAdLoaded += () =>
         {
             Logging.Log("Banner view loaded an ad with response : " + ResponseText(view.GetResponseInfo()));
             OnMainThread(MediumLowLoaded);
+            LowTierFilled(filled, mediumBannerRetry);
         };
         view.OnBannerAdLoadFailed += error =>
         {
             Logging.Log("Banner view failed to load an ad with error : " + error);
             OnMainThread(MediumLowFailed);
+            LowTierFailed(filled, mediumBannerRetry);
         };
         view.OnAdFullScreenContentOpened += () =>
         {
@@ -169,7 +172,7 @@ public sealed partial class AdmobAdsManager
             MediumBanner_Medium_Ecpm = false;
             MediumBanner_Low_Ecpm = true;
             isMediumBannerLoaded = false;
-            RaiseMediumbannerLowEcpm();
+            LoadLowTier(MediumbannerLowEcpmCount, RaiseMediumbannerLowEcpm, LoadMediumBanner);
         }
     }
 

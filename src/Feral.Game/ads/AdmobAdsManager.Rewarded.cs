@@ -15,7 +15,7 @@ public sealed partial class AdmobAdsManager
 
     public override void LoadRewardedVideo()
     {
-        if (!isAdmobInitialized || IsRewardedAdReady() || rAdStatus == AdsLoadingStatus.Loading || !IsOnline)
+        if (!isAdmobInitialized || IsRewardedAdReady() || rAdStatus == AdsLoadingStatus.Loading || IsRefusedOffline(rewardedRetry))
         {
             return;
         }
@@ -59,18 +59,21 @@ public sealed partial class AdmobAdsManager
         if (error is not null)
         {
             Logging.Log("Rewarded ad failed to load an ad with error : " + error);
+            RetryRewardedLoad();
             return;
         }
 
         if (ad is null)
         {
             Logging.Log("Unexpected error: Rewarded load event fired with null ad and null error.");
+            RetryRewardedLoad();
             return;
         }
 
         Logging.Log("Rewarded ad loaded with response : " + ResponseText(ad.GetResponseInfo()));
         rewardBasedVideo = ad;
         BindRewardedEvents_H_Ecpm();
+        LoadSucceeded(rewardedRetry);
     }
 
     private void BindRewardedEvents_H_Ecpm()
@@ -177,4 +180,14 @@ public sealed partial class AdmobAdsManager
         RewardVideo_High_Ecpm = false;
         UnityRewarded = true;
     }
+
+    /// <summary>
+    /// The load ended without an ad: the format stops loading and loads again after the backoff. The load's
+    /// fallback entry goes with it, so that retries do not pile up entries that a failed show would all run.
+    /// </summary>
+    private void RetryRewardedLoad() => RetryAfterLoadError(rewardedRetry, () =>
+    {
+        rAdStatus = NotLoadedIfLoading(rAdStatus);
+        RewardVideo_Unity -= LoadRewardedVideo;
+    });
 }

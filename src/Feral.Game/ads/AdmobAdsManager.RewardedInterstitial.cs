@@ -9,7 +9,7 @@ public sealed partial class AdmobAdsManager
 
     public override void LoadRewardedInterstitial()
     {
-        if (!isAdmobInitialized || IsRewardedInterstitialAdReady() || riAdStatus == AdsLoadingStatus.Loading || !IsOnline)
+        if (!isAdmobInitialized || IsRewardedInterstitialAdReady() || riAdStatus == AdsLoadingStatus.Loading || IsRefusedOffline(rewardedInterstitialRetry))
         {
             return;
         }
@@ -35,18 +35,21 @@ public sealed partial class AdmobAdsManager
         if (error is not null)
         {
             Logging.Log("Rewarded interstitial ad failed to load an ad with error : " + error);
+            RetryRewardedInterstitialLoad();
             return;
         }
 
         if (ad is null)
         {
             Logging.Log("Unexpected error: Rewarded interstitial load event fired with null ad and null error.");
+            RetryRewardedInterstitialLoad();
             return;
         }
 
         Logging.Log("Rewarded interstitial ad loaded with response : " + ResponseText(ad.GetResponseInfo()));
         rewardedInterstitialAd = ad;
         RegisterEventHandlers(ad);
+        LoadSucceeded(rewardedInterstitialRetry);
     }
 
     private void RegisterEventHandlers(IRewardedInterstitialAd ad)
@@ -86,5 +89,12 @@ public sealed partial class AdmobAdsManager
     {
         riAdStatus = AdsLoadingStatus.NotLoaded;
         Logging.Log("Admob:riad:FailedToShow:HCPM");
+
+        // A kept ready flag would refuse every later load: the unshown ad is given up for a fresh one.
+        rewardedInterstitialHighECPMLoaded = false;
+        LoadRewardedInterstitial();
     }
+
+    /// <summary>The load ended without an ad: the format stops loading and loads again after the backoff.</summary>
+    private void RetryRewardedInterstitialLoad() => RetryAfterLoadError(rewardedInterstitialRetry, static () => riAdStatus = NotLoadedIfLoading(riAdStatus));
 }

@@ -36,6 +36,9 @@ public sealed partial class AdmobAdsManager : ISecondNetworkLoadListener, ISecon
             case SecondPlacement.Rewarded:
                 rAdStatus = AdsLoadingStatus.Loaded;
                 RewardedOnPrimary();
+
+                // The primary ad was spent by the failed show that sent the format here: nothing else would load one.
+                LoadRewardedVideo();
                 break;
         }
     }
@@ -62,8 +65,24 @@ public sealed partial class AdmobAdsManager : ISecondNetworkLoadListener, ISecon
                 RewardedOnPrimary();
                 NotifyReward?.Invoke();
                 Runtime.Log.Info("Ad_completed");
-                secondNetwork?.Load(ADMOB_ID.Unity_RewardedVideo, this);
+                ReloadSecondNetworkRewarded();
                 break;
+            case SecondPlacement.Rewarded:
+                // Skipped: nothing is paid, but the spent ad is replaced so that the next request has one to show.
+                ReloadSecondNetworkRewarded();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Replaces the second network's spent rewarded ad, with the manager as load listener. Offline it waits for the
+    /// connection: its failure would count as a load, and the show after it would find nothing.
+    /// </summary>
+    private void ReloadSecondNetworkRewarded()
+    {
+        if (!IsRefusedOffline(secondRewardedRetry))
+        {
+            secondNetwork?.Load(ADMOB_ID.Unity_RewardedVideo, this);
         }
     }
 

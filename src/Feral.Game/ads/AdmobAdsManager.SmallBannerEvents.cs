@@ -23,7 +23,7 @@ public sealed partial class AdmobAdsManager
             isSmallBannerLoadedFirst = false;
             FirstBanner_Medium_Ecpm = false;
             FirstBanner_Low_Ecpm = true;
-            RaiseFirst_Small_Banner_Low_Ecpm();
+            LoadLowTier(First_Small_Banner_Low_EcpmCount, RaiseFirst_Small_Banner_Low_Ecpm, Load_SmallBanner1);
         }
     }
 
@@ -64,7 +64,7 @@ public sealed partial class AdmobAdsManager
             SecondBanner_Medium_Ecpm = false;
             SecondBanner_Low_Ecpm = true;
             Logging.Log("2ndSmallBanner_M_Failed_Ecpm");
-            RaiseSecond_Small_banner_Low_Ecpm();
+            LoadLowTier(Second_Small_banner_Low_EcpmCount, RaiseSecond_Small_banner_Low_Ecpm, Load_SmallBanner2);
         }
     }
 

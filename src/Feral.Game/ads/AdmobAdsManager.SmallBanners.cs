@@ -17,7 +17,7 @@ public sealed partial class AdmobAdsManager
 
     public override void Load_SmallBanner1()
     {
-        if (IsSmallFirstBannerReady() || !IsOnline || primaryNetwork is not { } network)
+        if (IsSmallFirstBannerReady() || IsRefusedOffline(smallBanner1Retry) || primaryNetwork is not { } network)
         {
             return;
         }
@@ -45,7 +45,7 @@ public sealed partial class AdmobAdsManager
 
     public override void Load_SmallBanner2()
     {
-        if (IsSecondBannerReady() || !IsOnline || primaryNetwork is not { } network)
+        if (IsSecondBannerReady() || IsRefusedOffline(smallBanner2Retry) || primaryNetwork is not { } network)
         {
             return;
         }
@@ -176,15 +176,18 @@ public sealed partial class AdmobAdsManager
     private void BindSmallBannerFirst()
     {
         IBannerView view = SmallBanner_L_Low_ECPM!;
+        var filled = new LowTierFill();
         view.OnBannerAdLoaded += () =>
         {
             Logging.Log("Banner view loaded an ad with response : " + ResponseText(view.GetResponseInfo()));
             OnMainThread(FirstLowLoaded);
+            LowTierFilled(filled, smallBanner1Retry);
         };
         view.OnBannerAdLoadFailed += error =>
         {
             Logging.Log("Banner view failed to load an ad with error : " + error);
             OnMainThread(FirstLowFailed);
+            LowTierFailed(filled, smallBanner1Retry);
         };
     }
 
@@ -206,15 +209,18 @@ public sealed partial class AdmobAdsManager
     private void BindSmallBannerSecondEcpm()
     {
         IBannerView view = SmallBanner_R_Low_ECPM!;
+        var filled = new LowTierFill();
         view.OnBannerAdLoaded += () =>
         {
             Logging.Log("Banner view loaded an ad with response : " + ResponseText(view.GetResponseInfo()));
             OnMainThread(SecondLowLoaded);
+            LowTierFilled(filled, smallBanner2Retry);
         };
         view.OnBannerAdLoadFailed += error =>
         {
             Logging.Log("Banner view failed to load an ad with error : " + error);
             OnMainThread(SecondLowFailed);
+            LowTierFailed(filled, smallBanner2Retry);
         };
     }
 }

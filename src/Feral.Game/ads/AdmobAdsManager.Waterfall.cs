@@ -89,6 +89,22 @@ public sealed partial class AdmobAdsManager
 
     private static void RaiseMediumbannerLowEcpm() => Volatile.Read(ref mediumbannerLowEcpm)?.Invoke();
 
+    /// <summary>
+    /// A slot's medium tier failed: its low tier loads at once through the fallback list, or directly when the
+    /// list is empty because an earlier load of the medium tier succeeded and withdrew its entry (a refresh failed).
+    /// </summary>
+    private static void LoadLowTier(int entries, Action raise, Action load)
+    {
+        if (entries > 0)
+        {
+            raise();
+        }
+        else
+        {
+            load();
+        }
+    }
+
     /// <summary>Back to the start of a run (the game's one reset point).</summary>
     internal static void ResetClassState()
     {

@@ -45,6 +45,7 @@ public sealed partial class AdmobAdsManager : Handler
     protected override void OnCreate()
     {
         device = Runtime.Device;
+        SeedJitter(device);
         device.SleepTimeout = DeviceServices.NeverSleep;
         Runtime.DontDestroyOnLoad(GameObject);
         Logs = DisableDebugLogs;

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Feral.Game.Platform.Ads.Networks;
 using Feral.Game.Platform.Ads.Sandbox;
 using Feral.Game.Platform.Services;
@@ -9,6 +11,9 @@ public static class AdsDebugSummary
 {
     private const int RecentScanned = 60;
     private const int AdEventsShown = 4;
+
+    // The manager's retries come in start-up order: the three banner slots first.
+    private const int BannerSlots = 3;
 
     /// <summary>Adds the section's lines to <paramref name="lines"/>; called a few times a second while the overlay is up.</summary>
     public static void Describe(Runtime runtime, List<string> lines)
@@ -23,7 +28,10 @@ public static class AdsDebugSummary
         SandboxAds? sandbox = runtime.Services.Get<SandboxAds>();
         GDPR_Manager? consent = runtime.FindObjectOfType<GDPR_Manager>();
         lines.Add($"Ads: initialized {manager.isAdmobInitialized}   online {manager.IsOnline}   consent {consent?.FlowState.ToString() ?? "-"}   pending {sandbox?.PendingCount ?? 0}");
-        lines.Add($"  int {Handler.iAdStatus}  rew {Handler.rAdStatus}  rewInt {Handler.riAdStatus}  b1 {Handler.smallBannerStatus}  b2 {Handler.small2ndBannerStatus}  mrec {Handler.mediumBannerStatus}");
+        double now = runtime.Time.RealTime;
+        IReadOnlyList<LoadRetry> retries = manager.Retries;
+        lines.Add("  " + States(retries, BannerSlots, retries.Count, now));
+        lines.Add("  " + States(retries, 0, BannerSlots, now));
         lines.Add(
             $"  int {(AdmobAdsManager.UnityAds ? "second" : "primary")}  rew {(AdmobAdsManager.UnityRewarded ? "second" : "primary")}"
             + $"  b1 {Tier(AdmobAdsManager.FirstBanner_Low_Ecpm)}  b2 {Tier(AdmobAdsManager.SecondBanner_Low_Ecpm)}  mrec {Tier(AdmobAdsManager.MediumBanner_Low_Ecpm)}"
@@ -46,6 +54,38 @@ public static class AdsDebugSummary
                 }
             }
         }
+    }
+
+    /// <summary>Each format's loading state and when its load runs again by itself, if it will.</summary>
+    private static string States(IReadOnlyList<LoadRetry> retries, int from, int to, double now)
+    {
+        var text = new StringBuilder();
+        for (int i = from; i < to; i++)
+        {
+            LoadRetry retry = retries[i];
+            AdsLoadingStatus? status = retry.Status;
+            if (status is null && !retry.WaitsForConnection && !retry.IsScheduled)
+            {
+                continue;
+            }
+
+            text.Append(text.Length > 0 ? "  " : string.Empty).Append(retry.Name);
+            if (status is not null)
+            {
+                text.Append(' ').Append(status);
+            }
+
+            if (retry.WaitsForConnection)
+            {
+                text.Append(" (loads when online)");
+            }
+            else if (retry.IsScheduled)
+            {
+                text.Append(" (retry in ").Append(Math.Max(retry.DueAt - now, 0).ToString("0.0", CultureInfo.InvariantCulture)).Append(" s)");
+            }
+        }
+
+        return text.ToString();
     }
 
     private static string Tier(bool low) => low ? "low" : "medium";

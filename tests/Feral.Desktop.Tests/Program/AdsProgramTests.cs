@@ -52,6 +52,26 @@ public sealed class AdsProgramTests
         Assert.DoesNotContain("Consent form shown.", run.Output, StringComparison.Ordinal);
     }
 
+    /// <summary>Started offline, the connection back on the main menu: the refused loads run, and a video level opens.</summary>
+    [SkippableFact]
+    public void AnOfflineStartGetsItsAdsWhenTheConnectionComesBack()
+    {
+        string? noDisplay = ProgramRun.WhyNoDisplay();
+        Skip.If(noDisplay is not null, noDisplay);
+        using var run = new ProgramRun();
+        string script = run.WriteScript(
+            "offline-back.txt",
+            "wait 6\noffline off\nwait 2\nclick KZ_MainMenu.PlayBtn\nwait 6.5\nclick AdCloseBtn\nwait 1\nclick KZ_LevelSelection.playMode(1)\nframes 2\n"
+            + "click LevelsPanel/5/AD\nwait 2.2\nclick AdCloseBtn\nframes 2\nclick LevelsPanel/5\nwait 1\nquit\n");
+
+        run.Start("--script", script, "--offline", "--seed", "5");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        AssertInOrder(run.Output, "Scene \"KZ_MainMenu\" loaded.", "Script: the device is online again.", "KZ >> Admob_rAd_LoadRequest_H_Ecpm", "KZ >> Admob_rAd_Displayed_H_Ecpm", "Scene \"FakeLoading\" loaded.");
+        string events = File.ReadAllText(run.PathOf("data/analytics.jsonl"));
+        AssertInOrder(events, "\"mainMenu_Screen_Open\"", "\"Admob_rAd_LoadRequest_H_Ecpm\"", "\"Admob_iAd_Displayed_H_Ecpm\"", "\"Admob_rAd_Displayed_H_Ecpm\"");
+    }
+
     [SkippableFact]
     public void WithoutAdsTheMenuPathPlaysWithNoAdServiceAndNoError()
     {

@@ -183,11 +183,12 @@ public sealed class FullScreenAdTests
         Assert.Empty(paid);
         Assert.True(AdmobAdsManager.UnityRewarded);
 
-        // Its ad was spent: the next show fails and hands the format back to the primary network, which fails again.
+        // A show before the skipped ad's replacement has loaded finds none: the format goes back to the primary
+        // network with a fresh load, whose show fails again.
         game.Manager.ShowRewardedVideo(() => paid.Add("unloaded"));
         game.Host.Step(2);
         Assert.True(AdmobAdsManager.RewardVideo_High_Ecpm);
-        game.Manager.LoadRewardedVideo();
+        Assert.Equal(AdsLoadingStatus.Loading, Handler.rAdStatus);
         game.Host.Advance(1);
         game.Manager.ShowRewardedVideo(() => paid.Add("failed again"));
         game.Host.Advance(1);

@@ -2,6 +2,7 @@ using Feral.Engine.Device;
 using Feral.Engine.Testing;
 using Feral.Game.Ads;
 using Feral.Game.Platform.Ads.Networks;
+using Feral.Game.Platform.Ads.Sandbox;
 
 namespace Feral.Game.Tests.Ads;
 
@@ -14,10 +15,7 @@ public sealed class RewardSoakTests
     private const string Interstitial = "second-interstitial";
     private const string Rewarded = "second-rewarded";
 
-    /// <summary>
-    /// A primary load error leaves its format loading for the rest of a run (the game's rule), so the soak plays
-    /// many short runs rather than one long one.
-    /// </summary>
+    /// <summary>Many short runs, each from a fresh start whose first loads race the first requests.</summary>
     [Theory]
     [InlineData(11)]
     [InlineData(29)]
@@ -31,6 +29,65 @@ public sealed class RewardSoakTests
 
         Assert.True(shown > 200, $"only {shown} rewarded ads were shown");
     }
+
+    /// <summary>
+    /// Simulated hours of a player at the sandbox networks, half their loads unfilled and a fifth of their shows
+    /// failing, the connection dropping now and then: every reward is paid exactly once, and once the network fills
+    /// again every WATCH tap shows an ad and every banner slot is on screen within the longest backoff.
+    /// </summary>
+    [Theory]
+    [InlineData(7, 4)]
+    [InlineData(31, 4)]
+    public void HoursAtHalfFillWithShowFailuresAndDropsPayEachRewardOnceAndLeaveNothingStuck(int seed, int hours)
+    {
+        var player = new HeldAdView();
+        var ads = new AdsHost(new SandboxAdSettings { Fill = 0.5, ShowFail = 0.2, Consent = SandboxConsentMode.Obtained }, seed, view: player).Start();
+        var soak = new PlayerSoak(ads, player, seed);
+        double nextDrop = 600;
+        while (ads.Runtime.Time.RealTime < hours * 3600)
+        {
+            if (ads.Runtime.Time.RealTime >= nextDrop)
+            {
+                soak.DropConnection();
+                nextDrop = ads.Runtime.Time.RealTime + soak.Between(300, 1200);
+            }
+
+            ads.Game.Host.Advance(soak.Between(15, 60));
+            soak.PassALoadingScreen();
+            soak.TapWatch();
+        }
+
+        int shownWhileFaulty = soak.Shown;
+        Assert.True(shownWhileFaulty > hours * 40, $"only {shownWhileFaulty} of {soak.Taps} taps showed an ad");
+
+        // The network fills again: after the longest wait, nothing is left without an ad.
+        ads.Sandbox.Settings = ads.Sandbox.Settings with { Fill = 1, ShowFail = 0 };
+        ads.Game.Host.Advance(LoadRetry.LongestWaitSeconds + 2);
+        for (int i = 0; i < 8; i++)
+        {
+            int before = soak.Shown;
+            soak.TapWatch(watch: true);
+            Assert.True(soak.Shown == before + 1, $"tap {i} after the network filled again showed nothing: {Handler.rAdStatus} / {Handler.riAdStatus}, second network {AdmobAdsManager.UnityRewarded}");
+            ads.Game.Host.Advance(1);
+        }
+
+        ads.Manager.Show_SmallBanner1();
+        ads.Manager.Show_SmallBanner2();
+        ads.Manager.ShowMediumBanner(AdPosition.Center);
+        ads.Game.Host.Advance(SandboxBannerView.RefreshSeconds + 2);
+        Assert.True(OnScreen(AdmobAdsManager.FirstBanner_Medium_Ecpm ? ads.Manager.SmallBanner_L_Medium_Ecpm : ads.Manager.SmallBanner_L_Low_ECPM), "small banner 1 is stuck");
+        Assert.True(OnScreen(AdmobAdsManager.SecondBanner_Medium_Ecpm ? ads.Manager.SmallBanner_R_Medium_Ecpm : ads.Manager.SmallBanner_R_Low_ECPM), "small banner 2 is stuck");
+        Assert.True(OnScreen(AdmobAdsManager.MediumBanner_Medium_Ecpm ? ads.Manager.MediumBannerMediumEcpm : ads.Manager.MediumBannerLowEcpm), "the medium banner is stuck");
+
+        Assert.Empty(soak.WronglyPaid());
+        Assert.DoesNotContain(ads.Game.Host.Log.Entries, e => e.Level == LogLevel.Error && !e.Message.StartsWith("Banner view failed", StringComparison.Ordinal));
+
+        // Hours of retries leave no pile of fallback entries for a failed show to run at once.
+        Assert.InRange(AdmobAdsManager.Int_UnityCount, 0, 3);
+        Assert.InRange(AdmobAdsManager.RewardVideo_UnityCount, 0, 3);
+    }
+
+    private static bool OnScreen(IBannerView? view) => view is ISandboxBanner { IsOnScreen: true };
 
     /// <summary>One run from a fresh start; returns how many rewarded ads were shown.</summary>
     private static int SoakOneRun(int seed, int steps)

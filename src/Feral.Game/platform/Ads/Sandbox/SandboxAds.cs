@@ -22,11 +22,12 @@ public sealed class SandboxAds
     private double now;
     private long sequence;
     private IFullScreenAdSession? onScreen;
+    private SandboxAdSettings settings;
     private int timers;
 
     internal SandboxAds(SandboxAdSettings settings, int seed, ILog log, DeviceServices device, ISandboxAdView view)
     {
-        Settings = settings;
+        this.settings = settings;
         Log = log;
         View = view;
         this.device = device;
@@ -36,7 +37,12 @@ public sealed class SandboxAds
         mainThreadId = Environment.CurrentManagedThreadId;
     }
 
-    public SandboxAdSettings Settings { get; }
+    /// <summary>How the networks behave; a soak or a test may change it mid-run (a network that fills again).</summary>
+    public SandboxAdSettings Settings
+    {
+        get => Volatile.Read(ref settings);
+        set => Volatile.Write(ref settings, value);
+    }
 
     public SandboxPrimaryNetwork Primary { get; private set; } = null!;
 
