@@ -202,10 +202,7 @@ public sealed class DesktopWindow : IDisposable
             PressPauseButton(game);
         }
 
-        if (state.WasPressed(Key.Escape) && BackKey.Find(game) is { } back)
-        {
-            game.Ui.QueueClick(back);
-        }
+        BackKey.Handle(game);
     }
 
     /// <summary>P presses the scene's visible pause button, if it has one: a button whose listener is some type's gamePause.</summary>

@@ -138,7 +138,8 @@ public sealed class Soak(string folder, int runs, int seed)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Feral.Desktop", "bin", "Release", "net10.0", "Feral.Desktop.dll");
         var start = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string part in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.GetFullPath(program), "--data-dir", dataFolder, "--script", script, "--seed", "5" })
+        // Consent counts as given: the unanswered form is modal, and a killed first run may leave it unanswered for the next.
+        foreach (string part in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.GetFullPath(program), "--data-dir", dataFolder, "--script", script, "--seed", "5", "--ads", "consent=obtained" })
         {
             start.ArgumentList.Add(part);
         }

@@ -31,27 +31,35 @@ public sealed class DesktopInput
         (Key.P, KeyboardKey.P, KeyboardKey.Null),
         (Key.Escape, KeyboardKey.Escape, KeyboardKey.Null),
         (Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter),
+        (Key.Tab, KeyboardKey.Tab, KeyboardKey.Null),
         (Key.F3, KeyboardKey.F3, KeyboardKey.Null),
         (Key.F11, KeyboardKey.F11, KeyboardKey.Null),
     ];
 
-    private static readonly (Key Key, GamepadButton Button)[] Gamepad =
+    private static readonly (PadButton Button, GamepadButton Raylib)[] Gamepad =
     [
-        (Key.Space, GamepadButton.RightFaceDown),
-        (Key.J, GamepadButton.RightFaceLeft),
-        (Key.K, GamepadButton.RightFaceUp),
-        (Key.L, GamepadButton.RightFaceRight),
-        (Key.Shift, GamepadButton.LeftTrigger1),
-        (Key.P, GamepadButton.MiddleRight),
-        (Key.Escape, GamepadButton.MiddleLeft),
+        (PadButton.A, GamepadButton.RightFaceDown),
+        (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft),
+        (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.Back, GamepadButton.MiddleLeft),
+        (PadButton.DPadUp, GamepadButton.LeftFaceUp),
+        (PadButton.DPadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DPadLeft, GamepadButton.LeftFaceLeft),
+        (PadButton.DPadRight, GamepadButton.LeftFaceRight),
     ];
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
 
     /// <summary>The latch's slot for the pointer, after the keys.</summary>
     private static readonly int PointerSlot = KeyCount;
 
     private readonly bool[] scriptHeld = new bool[KeyCount];
+    private readonly bool[] scriptPad = new bool[PadButtonCount];
+    private Vector2 scriptStick;
     private readonly bool[] merged = new bool[KeyCount];
     private readonly bool[] wentDown = new bool[KeyCount];
     private readonly PressLatch latch = new(KeyCount + 1);
@@ -64,6 +72,12 @@ public sealed class DesktopInput
     public void SetScriptKey(Key key, bool down) => scriptHeld[(int)key] = down;
 
     public bool IsScriptHeld(Key key) => scriptHeld[(int)key];
+
+    /// <summary>Holds or releases a pad button on a script's behalf; it goes the way a real pad's press goes.</summary>
+    public void SetScriptPad(PadButton button, bool down) => scriptPad[(int)button] = down;
+
+    /// <summary>Leans the pad's left stick on a script's behalf (X right, Y forward); zero lets it go.</summary>
+    public void SetScriptStick(Vector2 stick) => scriptStick = stick;
 
     /// <summary>Before each frame: the window size, the pointer, then every key.</summary>
     public void Feed(Runtime runtime)
@@ -87,14 +101,20 @@ public sealed class DesktopInput
         merged[(int)Key.MouseRight] = devices && Raylib.IsMouseButtonDown(MouseButton.Right);
         wentDown[(int)Key.MouseRight] = MouseTaps.TakeRight();
 
-        Vector2 stick = Vector2.Zero;
-        if (devices && Raylib.IsGamepadAvailable(0))
+        bool pad = devices && Raylib.IsGamepadAvailable(0);
+        bool focusUp = runtime.Ui.Focus.Focused is not null;
+        for (int i = 0; i < Gamepad.Length; i++)
         {
-            for (int i = 0; i < Gamepad.Length; i++)
+            (PadButton button, GamepadButton raylibButton) = Gamepad[i];
+            if (scriptPad[(int)button] || (pad && Raylib.IsGamepadButtonDown(0, raylibButton)))
             {
-                merged[(int)Gamepad[i].Key] |= Raylib.IsGamepadButtonDown(0, Gamepad[i].Button);
+                merged[(int)PadMapping.KeyFor(button, focusUp)] = true;
             }
+        }
 
+        Vector2 stick = scriptStick;
+        if (stick == Vector2.Zero && pad)
+        {
             stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
             if (stick.Length() < StickDeadZone)
             {

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Feral.Desktop.Input;
 using Feral.Engine.Input;
 
 namespace Feral.Desktop.Scripting;
@@ -58,9 +60,9 @@ public static class ScriptParser
                 Expect(rest.Length > 0, "click needs a target: an object name, A/B, or Type.Method[(ARG)]", number, source);
                 return new ClickCommand(number, rest);
             case "key":
-                Expect(words.Length is 1 or 2, "key needs a key name and optional seconds: key NAME [SECONDS]", number, source);
-                Expect(ScriptKeyNames.TryParse(words[0], out Key key), $"unknown key '{words[0]}' (known: {ScriptKeyNames.Known})", number, source);
-                return new KeyCommand(number, key, words.Length == 2 ? Seconds(words[1], number, source) : null);
+                return Keys(words, number, source);
+            case "pad":
+                return Pad(words, number, source);
             case "screenshot":
                 Expect(rest.Length > 0 && rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase), "screenshot needs a file name ending in .png", number, source);
                 return new ScreenshotCommand(number, rest);
@@ -82,8 +84,52 @@ public static class ScriptParser
                 Expect(rest.Length == 0, "quit takes nothing after it", number, source);
                 return new QuitCommand(number);
             default:
-                throw new ScriptException(source, number, $"unknown command '{verb}' (known: wait, frames, click, key, screenshot, offline, clock, away, quit)");
+                throw new ScriptException(source, number, $"unknown command '{verb}' (known: wait, frames, click, key, pad, screenshot, offline, clock, away, quit)");
         }
+    }
+
+    /// <summary><c>key NAME [SECONDS]</c>, where NAME may be two keys held together: <c>Shift+Tab</c>.</summary>
+    private static KeyCommand Keys(string[] words, int number, string source)
+    {
+        Expect(words.Length is 1 or 2, "key needs a key name and optional seconds: key NAME [SECONDS]", number, source);
+        string[] names = words[0].Split('+');
+        Expect(names.Length is 1 or 2, $"'{words[0]}' holds more than two keys: key NAME or key NAME+NAME", number, source);
+        Key with = Key.None;
+        for (int i = 0; i < names.Length - 1; i++)
+        {
+            Expect(ScriptKeyNames.TryParse(names[i], out with), $"unknown key '{names[i]}' (known: {ScriptKeyNames.Known})", number, source);
+        }
+
+        Expect(ScriptKeyNames.TryParse(names[^1], out Key key), $"unknown key '{names[^1]}' (known: {ScriptKeyNames.Known})", number, source);
+        return new KeyCommand(number, key, words.Length == 2 ? Seconds(words[1], number, source) : null, with);
+    }
+
+    /// <summary><c>pad BUTTON [SECONDS]</c> or <c>pad stick X Y [SECONDS]</c>.</summary>
+    private static ScriptCommand Pad(string[] words, int number, string source)
+    {
+        string usage = $"pad needs a button and optional seconds, or the stick: pad BUTTON [SECONDS] (buttons: {string.Join(", ", Enum.GetNames<PadButton>())}), pad stick X Y [SECONDS]";
+        Expect(words.Length >= 1, usage, number, source);
+        if (string.Equals(words[0], "stick", StringComparison.OrdinalIgnoreCase))
+        {
+            Expect(words.Length is 3 or 4, usage, number, source);
+            var stick = new Vector2(Lean(words[1], number, source), Lean(words[2], number, source));
+            return new StickCommand(number, stick, words.Length == 4 ? Seconds(words[3], number, source) : null);
+        }
+
+        Expect(words.Length is 1 or 2, usage, number, source);
+        Expect(Enum.TryParse(words[0], ignoreCase: true, out PadButton button) && Enum.IsDefined(button) && !char.IsAsciiDigit(words[0][0]), $"unknown pad button '{words[0]}'; {usage}", number, source);
+        return new PadCommand(number, button, words.Length == 2 ? Seconds(words[1], number, source) : null);
+    }
+
+    /// <summary>One of the stick's two axes: -1 to 1.</summary>
+    private static float Lean(string word, int number, string source)
+    {
+        Expect(
+            float.TryParse(word, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float lean) && lean >= -1f && lean <= 1f,
+            $"'{word}' is not a stick position (-1 to 1)",
+            number,
+            source);
+        return lean;
     }
 
     /// <summary>A sign, a whole number and a unit: <c>+25h</c>, <c>-30m</c>, <c>+2d</c>, <c>+90s</c>.</summary>

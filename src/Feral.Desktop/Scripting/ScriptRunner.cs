@@ -1,3 +1,4 @@
+using System.Numerics;
 using Feral.Desktop.Input;
 using Feral.Engine;
 using Feral.Engine.Device;
@@ -21,6 +22,9 @@ public sealed class ScriptRunner
     private int next;
     private int framesLeft;
     private Key heldKey = Key.None;
+    private Key heldWith = Key.None;
+    private PadButton? heldPad;
+    private bool stickLeaned;
 
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands, string source, string folder)
     {
@@ -45,11 +49,7 @@ public sealed class ScriptRunner
         ScreenshotPath = null;
         while (framesLeft == 0 && !Finished)
         {
-            if (heldKey != Key.None)
-            {
-                input.SetScriptKey(heldKey, false);
-                heldKey = Key.None;
-            }
+            LetGo(input);
 
             if (next >= commands.Count)
             {
@@ -63,6 +63,34 @@ public sealed class ScriptRunner
         if (framesLeft > 0)
         {
             framesLeft--;
+        }
+    }
+
+    /// <summary>Ends the last command's hold: its keys, pad button or stick.</summary>
+    private void LetGo(DesktopInput input)
+    {
+        if (heldKey != Key.None)
+        {
+            input.SetScriptKey(heldKey, false);
+            heldKey = Key.None;
+        }
+
+        if (heldWith != Key.None)
+        {
+            input.SetScriptKey(heldWith, false);
+            heldWith = Key.None;
+        }
+
+        if (heldPad is { } button)
+        {
+            input.SetScriptPad(button, false);
+            heldPad = null;
+        }
+
+        if (stickLeaned)
+        {
+            input.SetScriptStick(Vector2.Zero);
+            stickLeaned = false;
         }
     }
 
@@ -89,9 +117,25 @@ public sealed class ScriptRunner
                 framesLeft = 1;
                 break;
             case KeyCommand key:
+                if (key.With != Key.None)
+                {
+                    input.SetScriptKey(key.With, true);
+                    heldWith = key.With;
+                }
+
                 input.SetScriptKey(key.Key, true);
                 heldKey = key.Key;
                 framesLeft = Math.Max(1, FramesFor(key.Seconds ?? 0));
+                break;
+            case PadCommand pad:
+                input.SetScriptPad(pad.Button, true);
+                heldPad = pad.Button;
+                framesLeft = Math.Max(1, FramesFor(pad.Seconds ?? 0));
+                break;
+            case StickCommand stick:
+                input.SetScriptStick(stick.Stick);
+                stickLeaned = true;
+                framesLeft = Math.Max(1, FramesFor(stick.Seconds ?? 0));
                 break;
             case ScreenshotCommand screenshot:
                 ScreenshotPath = Path.GetFullPath(Path.Combine(folder, screenshot.Path));

@@ -62,6 +62,7 @@ public sealed unsafe class UiRenderer : IDisposable
             DrawWidgets();
         }
 
+        FocusRing.Draw(runtime.Ui.Focus);
         ForgetRemovedLabels();
     }
 

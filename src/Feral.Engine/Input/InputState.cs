@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] pressed = new bool[KeyCount];
     private readonly bool[] released = new bool[KeyCount];
+    private readonly bool[] consumed = new bool[KeyCount];
     private bool pointerHeld;
     private Vector2 padAxis;
 
@@ -32,6 +33,9 @@ public sealed class InputState
     /// <summary>The device back key (Escape on the desktop) went down this frame.</summary>
     public bool BackPressed => WasPressed(Key.Escape);
 
+    /// <summary>The gamepad's left stick as the pad reports it, X right and Y forward, each -1..1.</summary>
+    public Vector2 PadAxis => padAxis;
+
     /// <summary>Movement from WASD / arrows and the gamepad stick: X right, Y forward, length at most 1.</summary>
     public Vector2 MoveAxis
     {
@@ -46,11 +50,35 @@ public sealed class InputState
         }
     }
 
-    public bool IsHeld(Key key) => held[(int)key];
+    public bool IsHeld(Key key) => held[(int)key] && !consumed[(int)key];
 
-    public bool WasPressed(Key key) => pressed[(int)key];
+    public bool WasPressed(Key key) => pressed[(int)key] && !consumed[(int)key];
 
     public bool WasReleased(Key key) => released[(int)key];
+
+    /// <summary>The key's own state, taken or not: for the part of the engine that took it.</summary>
+    internal bool IsDown(Key key) => held[(int)key];
+
+    /// <summary>
+    /// Something took this press (the interface's focus, a panel closed by Escape): until the key is let go, the
+    /// rest of the game reads it as up.
+    /// </summary>
+    public void Consume(Key key)
+    {
+        if (held[(int)key] || pressed[(int)key])
+        {
+            consumed[(int)key] = true;
+        }
+    }
+
+    /// <summary>Takes every key now down (a modal form holds the keys for itself).</summary>
+    public void ConsumeAll()
+    {
+        for (int i = 1; i < held.Length; i++)
+        {
+            Consume((Key)i);
+        }
+    }
 
     /// <summary>Sets a key's raw state for the coming frame.</summary>
     public void SetKey(Key key, bool down)
@@ -63,6 +91,7 @@ public sealed class InputState
         else if (!down && held[index])
         {
             released[index] = true;
+            consumed[index] = false;
         }
 
         held[index] = down;

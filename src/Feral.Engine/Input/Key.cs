@@ -20,6 +20,7 @@ public enum Key
     P,
     Escape,
     Enter,
+    Tab,
     F3,
     F11,
     MouseLeft,

@@ -22,6 +22,12 @@ public sealed class Button : Component
 
     public Color DisabledTint { get; set; } = new(160, 160, 160, 200);
 
+    /// <summary>
+    /// How strongly this button asks for the keyboard focus when its screen or panel comes up: 0 not at all, and
+    /// of the buttons that can take the focus the highest rank gets it (the screen's main action).
+    /// </summary>
+    public int StartFocusRank { get; set; }
+
     public bool IsHovered => Runtime.Ui.Hovered == this;
 
     public bool IsPressed => Runtime.Ui.Pressed == this;
@@ -29,8 +35,8 @@ public sealed class Button : Component
     /// <summary>The multiplier the renderer applies to the target graphic's colour.</summary>
     public Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
 
-    /// <summary>On screen, enabled and not under a cover: what a person could see.</summary>
-    public bool IsVisible => IsActiveAndEnabled && UiSystem.IsUnderActiveCanvas(this) && !Runtime.Covers.Hides(this);
+    /// <summary>On screen, enabled and not under a cover or a modal form: what a person could see and reach.</summary>
+    public bool IsVisible => IsActiveAndEnabled && UiSystem.IsUnderActiveCanvas(this) && !Runtime.Covers.Hides(this) && !Runtime.Ui.ModalHides(this);
 
     public Graphic? Graphic => TargetGraphic ?? GetComponent<Graphic>();
 }

@@ -13,6 +13,12 @@ public sealed class Canvas : Component, IEngineHooks
     /// <summary>Canvases with a higher order are drawn on top and get the pointer first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// A modal form: while it is up, only its own buttons take clicks, the focus and the keys; the game beneath
+    /// goes on running (unlike a cover), it only hears no input.
+    /// </summary>
+    public bool Modal { get; set; }
+
     /// <summary>Window pixels per reference unit, from the last layout.</summary>
     public float Scale { get; internal set; } = 1f;
 

@@ -5,7 +5,8 @@ namespace Feral.Engine.Ui;
 
 /// <summary>
 /// Lays the canvases out for the window, keeps their draw order, and turns pointer presses and
-/// releases into button clicks: the topmost raycast target under the pointer gets it.
+/// releases into button clicks: the topmost raycast target under the pointer gets it. While a modal canvas
+/// is up only its buttons can be reached; the <see cref="Focus"/> follows after each pointer pass.
 /// </summary>
 public sealed class UiSystem
 {
@@ -21,6 +22,29 @@ public sealed class UiSystem
     internal UiSystem(Runtime runtime)
     {
         this.runtime = runtime;
+        Focus = new UiFocus(runtime, this);
+    }
+
+    /// <summary>The keyboard and gamepad focus: which button Enter, Space or the pad's A press.</summary>
+    public UiFocus Focus { get; }
+
+    /// <summary>The topmost modal form now up, or null.</summary>
+    public Canvas? ModalCanvas
+    {
+        get
+        {
+            Canvas? top = null;
+            for (int i = 0; i < canvases.Count; i++)
+            {
+                Canvas canvas = canvases[i];
+                if (canvas.Modal && (top is null || CanvasOrder.Compare(canvas, top) > 0))
+                {
+                    top = canvas;
+                }
+            }
+
+            return top;
+        }
     }
 
     /// <summary>Raised after a button's listeners ran, for every click.</summary>
@@ -62,10 +86,17 @@ public sealed class UiSystem
             }
 
             Button? button = graphic.GetComponentInParent<Button>();
-            return button is { IsActiveAndEnabled: true } && !runtime.Covers.Hides(button) ? button : null;
+            return button is { IsActiveAndEnabled: true } && !runtime.Covers.Hides(button) && !ModalHides(button) ? button : null;
         }
 
         return null;
+    }
+
+    /// <summary>True when a modal form is up and <paramref name="component"/> is not on it.</summary>
+    public bool ModalHides(Component component)
+    {
+        Canvas? modal = ModalCanvas;
+        return modal is not null && component.GetComponentInParent<Canvas>() != modal;
     }
 
     internal static bool IsUnderActiveCanvas(Component component)
@@ -128,9 +159,12 @@ public sealed class UiSystem
         {
             Pressed = null;
         }
+
+        Focus.Update(runtime.Time.UnscaledDeltaTime);
     }
 
-    private void Click(Button button)
+    /// <summary>A tap's click: the button's listeners, then <see cref="ButtonClicked"/>.</summary>
+    internal void Click(Button button)
     {
         try
         {

@@ -41,13 +41,13 @@ public sealed partial class AdmobAdsManager
 
         if (Interstitial_HighEcpm)
         {
-            if (Interstitial_High_Ecpm is { } ad && ad.CanShowAd())
+            if (Interstitial_High_Ecpm is { } ad && ad.CanShowAd() && !UnderModalForm)
             {
                 Admob_LogHelper.LogSender(AdmobEvents.Interstitial_WillDisplay_High_Ecpm);
                 ad.Show();
             }
         }
-        else if (UnityAds)
+        else if (UnityAds && !UnderModalForm)
         {
             Admob_LogHelper.LogGAEvent("unity_interstitial_loaded");
             secondNetwork?.Show(ADMOB_ID.Unity_Interstitial_ID, this);

@@ -40,14 +40,14 @@ public sealed partial class AdmobAdsManager
         {
             NotifyReward = rewardUser;
             Admob_LogHelper.LogSender(AdmobEvents.ShowRewardedVideo_High_Ecpm);
-            if (rewardBasedVideo is { } ad && ad.CanShowAd())
+            if (rewardBasedVideo is { } ad && ad.CanShowAd() && !UnderModalForm)
             {
                 Admob_LogHelper.LogSender(AdmobEvents.RewardedVideo_WillDisplay_High_Ecpm);
                 presentedRewarded = ad;
                 ad.Show(reward => Logging.Log(string.Format(Invariant, "Rewarded ad granted a reward: {0} {1}", reward.Amount, reward.Type)));
             }
         }
-        else if (UnityRewarded)
+        else if (UnityRewarded && !UnderModalForm)
         {
             NotifyReward = rewardUser;
             secondNetwork?.Show(ADMOB_ID.Unity_RewardedVideo, this);

@@ -23,7 +23,7 @@ public sealed partial class AdmobAdsManager
     {
         NotifyReward = rewardUser;
         Admob_LogHelper.LogSender(AdmobEvents.ShowRewardedInterstitialAd_H_ECPM);
-        if (IsRewardedInterstitialAdReady())
+        if (IsRewardedInterstitialAdReady() && !UnderModalForm)
         {
             // The reward is paid on close (the handlers), not on the network's earned-reward notice.
             rewardedInterstitialAd!.Show(static _ => { });

@@ -41,6 +41,12 @@ public sealed partial class AdmobAdsManager : Handler
 
     private DeviceServices? device;
 
+    /// <summary>
+    /// A modal form (the consent form) holds the screen: no full-screen ad may open over it, so a show asked for
+    /// now is refused as an ad that is not ready is. Loads and banners go on.
+    /// </summary>
+    private bool UnderModalForm => Runtime.Ui.ModalCanvas is not null;
+
     /// <summary>Keeps the screen on, survives scene loads, applies the log switch and picks the identifiers.</summary>
     protected override void OnCreate()
     {

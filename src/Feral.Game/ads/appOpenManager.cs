@@ -89,6 +89,13 @@ public sealed partial class appOpenManager : Component
     {
         log.Info("show");
         IAppOpenAd? shown;
+
+        // Nothing full-screen opens over a modal form (the consent form): refused as an ad not available.
+        if (Runtime.Ui.ModalCanvas is not null)
+        {
+            return;
+        }
+
         lock (gate)
         {
             shown = ad;

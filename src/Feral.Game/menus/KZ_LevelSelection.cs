@@ -238,6 +238,7 @@ public sealed class KZ_LevelSelection : Component
     {
         ModeSelection?.SetActive(true);
         listPanel?.SetActive(false);
+        MarkNextLevel(buttons, unlocked);
         if (Locked)
         {
             for (int i = 0; i < buttons.Count; i++)
@@ -269,6 +270,16 @@ public sealed class KZ_LevelSelection : Component
             {
                 buttons[i].Interactable = false;
             }
+        }
+    }
+
+    /// <summary>The keys start on the next level to play: the highest one progress has opened.</summary>
+    private static void MarkNextLevel(List<Button> buttons, int unlocked)
+    {
+        int next = Math.Clamp(unlocked, 1, Math.Max(buttons.Count, 1)) - 1;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            buttons[i].StartFocusRank = i == next ? 1 : 0;
         }
     }
 

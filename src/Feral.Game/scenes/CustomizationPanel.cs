@@ -99,6 +99,7 @@ internal static class CustomizationPanel
         Button tab = UiKit.Button(tabs, name, UiLayout.At(Anchors.TopLeft, new Vector2(index * 178f, 0f), new Vector2(168f, 56f)), label, Theme.PanelDark, 22f);
         tab.OnClick.AddListener(custom.playBtnSound);
         tab.OnClick.AddListener(open);
+        tab.StartFocusRank = index == 0 ? 1 : 0;
         TabStrip strip = tabs.GetComponent<TabStrip>()!;
         strip.faces.Add((UiImage)tab.TargetGraphic!);
         ShowsTab(tab.OnClick, strip, bars, index);

@@ -26,6 +26,7 @@ internal static class DailyRewardPanel
         Button close = UiKit.IconButton(panel, "CloseBtn", UiLayout.At(Anchors.TopRight, new Vector2(-8f, 6f), new Vector2(60f, 60f)), IconKind.Close, Theme.Danger);
         close.OnClick.AddListener(click);
         close.OnClick.AddListener(timer.back);
+        close.StartFocusRank = 1;
         MenuSceneKit.Body(panel, "Come back every day: each day pays 100 coins.", 84f, 40f, 24f);
 
         float left = -((RewardTimer.Days * CardWidth) + ((RewardTimer.Days - 1) * CardGap)) / 2f;
@@ -56,6 +57,7 @@ internal static class DailyRewardPanel
 
         Button claim = UiKit.Button(card, "ClaimBtn", UiLayout.At(Anchors.Bottom, new Vector2(0f, -14f), new Vector2(CardWidth - 20f, 60f)), "CLAIM", Theme.Primary, 26f);
         claim.OnClick.AddListener(timer.ClaimReward, day);
+        claim.StartFocusRank = 2;
         timer.ClaimBtns[day] = SceneKit.Hidden(claim.GameObject);
 
         GameObject claimed = UiKit.Panel(card, "Claimed", UiLayout.Stretch(), new Color(20, 60, 24, 200), 18f, shadow: false);

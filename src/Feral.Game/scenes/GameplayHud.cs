@@ -21,6 +21,9 @@ internal static class GameplayHud
     {
         GameObject canvas = UiKit.CreateCanvas(runtime, "HUD").GameObject;
         GameObject play = UiKit.Group(canvas, PlayHudName, UiLayout.Stretch());
+
+        // In play the keys and the pad have their play meanings: the focus comes only with a panel.
+        play.AddComponent<NoFocus>();
         Game_Dialogues ui = controller.Game_Elements;
 
         ui.Timer = UiKit.Panel(play, "Timer", UiLayout.At(Anchors.Top, new Vector2(0f, BannerStrip.Below), new Vector2(190f, 64f)), Theme.PanelBack, 20f);

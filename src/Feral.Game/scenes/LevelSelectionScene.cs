@@ -93,6 +93,7 @@ internal static class LevelSelectionScene
     {
         Button card = UiKit.Button(panel, name, CardLayout(mode), string.Empty, color);
         card.OnClick.AddListener(screen.playMode, mode);
+        card.StartFocusRank = mode == 1 ? 1 : 0;
         GameObject face = card.GameObject;
         UiKit.Label(face, "Name", UiLayout.At(Anchors.Top, new Vector2(0f, 26f), new Vector2(230f, 50f)), title, CardTitleSize, Theme.Text, TextAlignment.Center, bold: true);
         UiKit.Image(face, "Emblem", UiLayout.Center(new Vector2(110f, 110f), new Vector2(0f, -10f)), Color.White, UiKit.Icon(mode == 4 ? IconKind.Star : IconKind.Play)).RaycastTarget = false;
@@ -139,6 +140,7 @@ internal static class LevelSelectionScene
         Button cancel = UiKit.Button(panel, "CancelBtn", UiLayout.At(Anchors.Bottom, new Vector2(120f, -30f), new Vector2(200f, 72f)), "NO", Theme.Danger, 32f);
         cancel.OnClick.AddListener(screen.playBtnSound);
         cancel.OnClick.AddListener(dialog.SetActive, false);
+        cancel.StartFocusRank = 1;
         dialog.SetActive(false);
         return (dialog, question, buy);
     }

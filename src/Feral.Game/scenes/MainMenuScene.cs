@@ -55,6 +55,7 @@ internal static class MainMenuScene
         GameObject column = UiKit.Group(root, "Actions", UiLayout.At(Anchors.Left, new Vector2(48f, 70f), new Vector2(340f, 260f)));
         Button play = UiKit.Button(column, "PlayBtn", UiLayout.At(Anchors.Top, Vector2.Zero, new Vector2(340f, 110f)), "PLAY", Theme.Primary, 54f);
         play.OnClick.AddListener(menu.PlayBtn);
+        play.StartFocusRank = 1;
         Button shop = UiKit.Button(column, "ShopBtn", UiLayout.At(Anchors.Top, new Vector2(-88f, 130f), new Vector2(164f, 72f)), "SHOP", Theme.Accent, 30f);
         Button settings = UiKit.Button(column, "SettingsBtn", UiLayout.At(Anchors.Top, new Vector2(88f, 130f), new Vector2(164f, 72f)), "SETTINGS", Theme.PanelBack, 26f);
         shop.OnClick.AddListener(menu.DialogueOpen, (object?)menu.Shop);
@@ -142,6 +143,9 @@ internal static class MainMenuScene
         yes.OnClick.AddListener(menu.Exit);
         Button no = UiKit.Button(panel, "NoBtn", UiLayout.At(Anchors.Bottom, new Vector2(100f, -34f), new Vector2(180f, 76f)), "NO", Theme.Primary, 32f);
         no.OnClick.AddListener(menu.playBtnSound);
+
+        // The keys start on staying: Enter pressed out of habit must not quit the game.
+        no.StartFocusRank = 1;
 
         // Opening the dialog shows an interstitial and the medium banner at the bottom left, clear of the dialog;
         // closing it hides the banner and asks for the next interstitial.

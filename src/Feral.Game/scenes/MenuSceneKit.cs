@@ -58,6 +58,7 @@ internal static class MenuSceneKit
         Button ok = UiKit.Button(panel, "OkBtn", UiLayout.At(Anchors.Bottom, new Vector2(0f, -28f), new Vector2(200f, 70f)), "OK", Theme.Primary, 30f);
         ok.OnClick.AddListener(click);
         ok.OnClick.AddListener(dialog.SetActive, false);
+        ok.StartFocusRank = 1;
         dialog.SetActive(false);
         return dialog;
     }

@@ -108,7 +108,10 @@ internal static class MissionPanels
         {
             float x = Margin + (i * (width + 16f));
             (string name, string label, Color color) = buttons[i];
-            UiKit.Button(card, name, UiLayout.At(Anchors.BottomLeft, new Vector2(x, -Margin), new Vector2(width, ButtonHeight)), label, color, 26f);
+            Button button = UiKit.Button(card, name, UiLayout.At(Anchors.BottomLeft, new Vector2(x, -Margin), new Vector2(width, ButtonHeight)), label, color, 26f);
+
+            // The row leads with the panel's main action (next, restart, resume): the keys start there.
+            button.StartFocusRank = i == 0 ? 1 : 0;
         }
     }
 

@@ -187,6 +187,7 @@ internal static class PlayerSelectionScene
     private static Button PriceButton(GameObject parent, string name, UiLayout layout, string label, IconKind icon, Color color)
     {
         Button button = UiKit.Button(parent, name, layout, string.Empty, color);
+        button.StartFocusRank = 1;
         float side = layout.Size.Y * 0.62f;
         UiKit.Image(button.GameObject, "Icon", UiLayout.At(Anchors.Left, new Vector2(20f, 0f), new Vector2(side, side)), Color.White, UiKit.Icon(icon)).RaycastTarget = false;
         UiKit.Label(button.GameObject, "Text", UiLayout.At(Anchors.Right, new Vector2(-22f, 0f), new Vector2(layout.Size.X - side - 50f, layout.Size.Y - 12f)), label, 32f, Theme.Text, TextAlignment.Right, bold: true);
@@ -198,6 +199,7 @@ internal static class PlayerSelectionScene
         Button play = UiKit.Button(view, "PlayBtn", UiLayout.At(Anchors.Bottom, new Vector2(0f, -30f), new Vector2(320f, 100f)), "PLAY", Theme.Primary, 50f);
         play.OnClick.AddListener(screen.PlayLevel);
         screen.Selection_UI.PlayBtn = play;
+        play.StartFocusRank = 1;
 
         Button customize = UiKit.Button(view, "customizedButton", UiLayout.At(Anchors.BottomRight, new Vector2(-28f, -30f), new Vector2(250f, 76f)), "CUSTOMIZE", Theme.Accent, 28f);
         customize.OnClick.AddListener(screen.cutmizationActive);

@@ -1,5 +1,7 @@
-using Feral.Engine.Input;
+using System.Numerics;
+using Feral.Desktop.Input;
 using Feral.Desktop.Scripting;
+using Feral.Engine.Input;
 
 namespace Feral.Desktop.Tests.Scripting;
 
@@ -19,6 +21,12 @@ public sealed class ScriptParserTests
         { "key esc", new KeyCommand(1, Key.Escape, null) },
         { "key F11", new KeyCommand(1, Key.F11, null) },
         { "key mouseleft 0.5", new KeyCommand(1, Key.MouseLeft, 0.5) },
+        { "key Tab", new KeyCommand(1, Key.Tab, null) },
+        { "key shift+tab", new KeyCommand(1, Key.Tab, null, Key.Shift) },
+        { "pad A", new PadCommand(1, PadButton.A, null) },
+        { "pad dpaddown 0.2", new PadCommand(1, PadButton.DPadDown, 0.2) },
+        { "pad stick 0 1 0.5", new StickCommand(1, new Vector2(0f, 1f), 0.5) },
+        { "pad STICK -0.5 -1", new StickCommand(1, new Vector2(-0.5f, -1f), null) },
         { "screenshot shots/menu.png", new ScreenshotCommand(1, "shots/menu.png") },
         { "offline on", new OfflineCommand(1, true) },
         { "offline off", new OfflineCommand(1, false) },
@@ -65,6 +73,15 @@ public sealed class ScriptParserTests
     [InlineData("key None", "unknown key 'None'")]
     [InlineData("key W long", "'long' is not a number of seconds")]
     [InlineData("key W 1 2", "key needs a key name")]
+    [InlineData("key Shift+Hyper", "unknown key 'Hyper'")]
+    [InlineData("key Shift+Shift+Tab", "holds more than two keys")]
+    [InlineData("pad", "pad needs a button")]
+    [InlineData("pad Z", "unknown pad button 'Z'")]
+    [InlineData("pad 3", "unknown pad button '3'")]
+    [InlineData("pad A soon", "'soon' is not a number of seconds")]
+    [InlineData("pad stick 0", "pad needs a button")]
+    [InlineData("pad stick 0 2", "'2' is not a stick position")]
+    [InlineData("pad stick up 1", "'up' is not a stick position")]
     [InlineData("screenshot", "screenshot needs a file name ending in .png")]
     [InlineData("screenshot menu.jpg", "ending in .png")]
     [InlineData("quit now", "quit takes nothing")]

@@ -16,6 +16,7 @@ public sealed class ConsentDialog : Component
     internal static ConsentDialog Open(Runtime runtime, Action<bool> onAnswer)
     {
         Canvas canvas = UiKit.CreateCanvas(runtime, "ConsentDialog", SortOrder);
+        canvas.Modal = true;
         GameObject root = canvas.GameObject;
         runtime.DontDestroyOnLoad(root);
         UiKit.Dimmer(root);
@@ -29,8 +30,9 @@ public sealed class ConsentDialog : Component
             Theme.Text);
         ConsentDialog dialog = root.AddComponent<ConsentDialog>();
         dialog.answered = onAnswer;
-        UiKit.Button(window, nameof(ConsentBtn), UiLayout.At(Anchors.Bottom, new Vector2(-160f, -60f), new Vector2(280f, 72f)), "CONSENT")
-            .OnClick.AddListener(dialog.ConsentBtn);
+        Button consent = UiKit.Button(window, nameof(ConsentBtn), UiLayout.At(Anchors.Bottom, new Vector2(-160f, -60f), new Vector2(280f, 72f)), "CONSENT");
+        consent.OnClick.AddListener(dialog.ConsentBtn);
+        consent.StartFocusRank = 1;
         UiKit.Button(window, nameof(NoConsentBtn), UiLayout.At(Anchors.Bottom, new Vector2(160f, -60f), new Vector2(280f, 72f)), "DO NOT CONSENT", Theme.Locked, 24f)
             .OnClick.AddListener(dialog.NoConsentBtn);
         runtime.Log.Info("Consent form shown.");

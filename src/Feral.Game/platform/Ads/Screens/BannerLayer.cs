@@ -25,6 +25,9 @@ public sealed class BannerLayer
 
         Canvas canvas = UiKit.CreateCanvas(runtime, "AdBanners", SortOrder);
         runtime.DontDestroyOnLoad(canvas.GameObject);
+
+        // A banner is tapped, never reached by the keys: the focus must not land on an ad by accident.
+        canvas.GameObject.AddComponent<NoFocus>();
         layer = new BannerLayer(canvas);
         runtime.Services.Register(layer);
         return layer;

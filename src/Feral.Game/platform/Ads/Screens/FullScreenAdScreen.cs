@@ -43,6 +43,7 @@ public sealed class FullScreenAdScreen : ICover
             : SecondAdLayout.Build(runtime, session, creative);
         widgets.Canvas.SortOrder = SortOrder;
         widgets.Close.OnClick.AddListener(Close);
+        widgets.Close.StartFocusRank = 1;
         widgets.Open.OnClick.AddListener(OpenLandingPage);
         widgets.Close.GameObject.SetActive(false);
         pictureHome = widgets.Picture.Position;
