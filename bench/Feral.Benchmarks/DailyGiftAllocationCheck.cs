@@ -47,7 +47,7 @@ public static class DailyGiftAllocationCheck
             if (calendar)
             {
                 CrossPromotion.Manager(runtime, content.Promotions, null);
-                CrossPromotion.Slots(home, content.Promotions.Count, i => UiLayout.At(Anchors.TopRight, new System.Numerics.Vector2(-28f - (i * 164f), 184f), new System.Numerics.Vector2(150f, 150f)));
+                CrossPromotion.Slots(home, content.Promotions, i => UiLayout.At(Anchors.TopRight, new System.Numerics.Vector2(-28f - (i * 164f), 184f), new System.Numerics.Vector2(150f, 150f)));
                 timer = DailyRewardPanel.Build(canvas, home, static () => { });
             }
         });

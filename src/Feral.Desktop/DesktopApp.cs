@@ -104,6 +104,7 @@ public static class DesktopApp
         // The game is built while the window opens: neither needs the other, and each takes a while.
         bool antiAliased = DesktopWindow.AntiAliased(settings);
         RaylibTrace.UseNormal();
+        var browser = new BrowserUrlOpener();
         Task<GameBuild> building = GameBuild.Start(
             log,
             audio => new RuntimeOptions
@@ -113,7 +114,7 @@ public static class DesktopApp
                 AudioBackend = audio,
                 Log = log,
                 Clock = clock,
-                UrlOpener = script is null ? new BrowserUrlOpener() : new LoggingUrlOpener(log),
+                UrlOpener = script is null ? browser : new LoggingUrlOpener(log),
             },
             gameOptions,
             options.Offline,
@@ -160,6 +161,7 @@ public static class DesktopApp
 
         game.MoveToCurrentThread();
         Runtime runtime = game.Runtime;
+        browser.NotOpened = (address, why) => runtime.MainThread.Post(() => runtime.Device.ReportUrlNotOpened(address, why));
         using PromotionServer? promotions = game.Promotions;
         using AnalyticsService? analytics = runtime.Services.Get<AnalyticsService>();
         using HttpWebRequests? downloads = runtime.Services.Get<HttpWebRequests>();

@@ -121,7 +121,7 @@ public sealed class FontLibrary : IDisposable
         for (int i = 0; i < released.Count; i++)
         {
             fonts.Remove(released[i], out Entry? entry);
-            Raylib.UnloadFont(entry!.Font);
+            Unload(entry!.Font);
         }
 
         released.Clear();
@@ -131,7 +131,7 @@ public sealed class FontLibrary : IDisposable
     {
         foreach (Entry entry in fonts.Values)
         {
-            Raylib.UnloadFont(entry.Font);
+            Unload(entry.Font);
         }
 
         fonts.Clear();
@@ -142,10 +142,23 @@ public sealed class FontLibrary : IDisposable
     {
         for (int i = 0; i < retired.Count; i++)
         {
-            Raylib.UnloadFont(retired[i]);
+            Unload(retired[i]);
         }
 
         retired.Clear();
+    }
+
+    /// <summary>A font measured without a window has glyphs but no texture to release.</summary>
+    private static unsafe void Unload(Font font)
+    {
+        if (font.Texture.Id != 0)
+        {
+            Raylib.UnloadFont(font);
+            return;
+        }
+
+        Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        Raylib.MemFree(font.Recs);
     }
 
     /// <summary>Adds the letters of <paramref name="text"/> missing from <paramref name="letters"/>; true when there were any.</summary>
@@ -179,7 +192,10 @@ public sealed class FontLibrary : IDisposable
             entry.Font = GlyphAtlas.Load(bold ? boldPath : regularPath, size, set);
         }
 
-        Raylib.SetTextureFilter(entry.Font.Texture, TextureFilter.Bilinear);
+        if (entry.Font.Texture.Id != 0)
+        {
+            Raylib.SetTextureFilter(entry.Font.Texture, TextureFilter.Bilinear);
+        }
         LoadTime += Stopwatch.GetElapsedTime(started);
     }
 

@@ -53,7 +53,8 @@ internal static unsafe class GlyphAtlas
             BaseSize = size,
             GlyphCount = count,
             GlyphPadding = Padding,
-            Texture = Raylib.LoadTextureFromImage(atlas),
+            // Without a window there is no GPU: the glyphs' sizes still measure text (the layout tests).
+            Texture = Raylib.IsWindowReady() ? Raylib.LoadTextureFromImage(atlas) : default,
             Recs = recs,
             Glyphs = glyphs,
         };

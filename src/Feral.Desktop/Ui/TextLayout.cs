@@ -11,6 +11,12 @@ namespace Feral.Desktop.Ui;
 /// </summary>
 public sealed unsafe class TextLayout
 {
+    /// <summary>Line height as a share of the font size.</summary>
+    public const float LineSpacing = 1.15f;
+
+    /// <summary>A label that shrinks to fit stops shrinking here, in pixels: smaller is not read any more.</summary>
+    public const int SmallestFit = 9;
+
     private readonly List<byte[]> lines = [];
     private readonly List<float> widths = [];
     private byte[] utf8 = new byte[64];
@@ -20,6 +26,9 @@ public sealed unsafe class TextLayout
     private bool bold;
     private int width = -1;
     private Font font;
+    private string fitText = string.Empty;
+    private (bool Bold, float Wanted, float Width, float Height) fitFor;
+    private int fitSize = -1;
 
     /// <summary>Lines in use; <see cref="Line"/> and <see cref="Width"/> take 0 .. LineCount - 1.</summary>
     public int LineCount { get; private set; }
@@ -75,6 +84,53 @@ public sealed unsafe class TextLayout
                 }
 
                 start = i + 1;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Lays out a label that shrinks to fit: at the wanted size when its wrapped lines fit the height and no line is
+    /// wider than the width, else at the largest smaller size the fonts load that does (down to
+    /// <see cref="SmallestFit"/>). Returns that size; worked out again only when an input changes.
+    /// </summary>
+    public int Fit(FontLibrary fonts, string newText, bool isBold, float wantedPixels, float maxWidth, float maxHeight)
+    {
+        (bool, float, float, float) key = (isBold, wantedPixels, (int)maxWidth, (int)maxHeight);
+        if (fitSize > 0 && key == fitFor && (ReferenceEquals(newText, fitText) || newText == fitText))
+        {
+            return fitSize;
+        }
+
+        int fontSize = FontLibrary.LoadSize(wantedPixels);
+        while (true)
+        {
+            Update(newText, fonts.Get(isBold, fontSize, newText), fontSize, isBold, maxWidth);
+            if (fontSize <= SmallestFit || Fits(fontSize, maxWidth, maxHeight))
+            {
+                break;
+            }
+
+            fontSize -= fontSize <= 20 ? 1 : fontSize <= 48 ? 2 : fontSize <= 96 ? 4 : 8;
+        }
+
+        (fitText, fitFor, fitSize) = (newText, key, fontSize);
+        return fontSize;
+    }
+
+    private bool Fits(int fontSize, float maxWidth, float maxHeight)
+    {
+        if (LineCount * fontSize * LineSpacing > maxHeight + 0.5f)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < LineCount; i++)
+        {
+            if (widths[i] > maxWidth + 0.5f)
+            {
+                return false;
             }
         }
 

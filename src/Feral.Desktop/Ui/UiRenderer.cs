@@ -290,16 +290,27 @@ public sealed unsafe class UiRenderer : IDisposable
         }
 
         float pixels = label.FontSize * label.Scale;
-        Font font = fonts.Get(label.Bold, pixels, label.Text);
-        int size = FontLibrary.LoadSize(pixels);
         if (!layouts.TryGetValue(label, out TextLayout? layout))
         {
             layout = new TextLayout();
             layouts[label] = layout;
         }
 
-        layout.Update(label.Text, font, size, label.Bold, rect.Width);
-        float lineHeight = size * 1.15f;
+        Font font;
+        int size;
+        if (label.ShrinkToFit)
+        {
+            size = layout.Fit(fonts, label.Text, label.Bold, pixels, rect.Width, rect.Height);
+            font = fonts.Get(label.Bold, size, label.Text);
+        }
+        else
+        {
+            font = fonts.Get(label.Bold, pixels, label.Text);
+            size = FontLibrary.LoadSize(pixels);
+            layout.Update(label.Text, font, size, label.Bold, rect.Width);
+        }
+
+        float lineHeight = size * TextLayout.LineSpacing;
         float y = rect.Y + ((rect.Height - (lineHeight * layout.LineCount)) / 2) + ((lineHeight - size) / 2);
         Raylib_cs.Color ink = color.ToRaylib();
         var outline = new Raylib_cs.Color(0, 0, 0, (int)(color.A * 0.75f));

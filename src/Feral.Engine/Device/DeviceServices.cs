@@ -36,6 +36,9 @@ public sealed class DeviceServices
     /// <summary>Raised on the main thread, between frames, when <see cref="HasFocus"/> changes: false going away, true coming back.</summary>
     public event Action<bool>? FocusChanged;
 
+    /// <summary>Raised on the main thread with the address when <see cref="OpenUrl"/> could not open it.</summary>
+    public event Action<string>? UrlNotOpened;
+
     public int SleepTimeout { get; set; }
 
     /// <summary>Forces a reachability (offline runs, tests); null asks the machine.</summary>
@@ -63,12 +66,20 @@ public sealed class DeviceServices
         log.Info("Quit requested.");
     }
 
+    /// <summary>The opener reported later (after <see cref="OpenUrl"/> returned) that it could not open <paramref name="address"/>.</summary>
+    public void ReportUrlNotOpened(Uri address, string why)
+    {
+        log.Error($"Could not open {address}: {why}");
+        UrlNotOpened?.Invoke(address.ToString());
+    }
+
     /// <summary>Opens an http or https address in the browser; anything else is refused with a log line.</summary>
     public bool OpenUrl(string? address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             log.Warning($"Refused to open \"{address}\": only http and https addresses are opened.");
+            UrlNotOpened?.Invoke(address ?? string.Empty);
             return false;
         }
 
@@ -82,6 +93,7 @@ public sealed class DeviceServices
         catch (Exception error)
         {
             log.Error($"Could not open {uri}: {error.Message}");
+            UrlNotOpened?.Invoke(uri.ToString());
             return false;
         }
     }

@@ -7,8 +7,16 @@ public sealed class RecordingUrlOpener : IUrlOpener
 
     public IReadOnlyList<Uri> Opened => opened;
 
+    /// <summary>Thrown by every open instead of keeping the address: a machine without a web browser.</summary>
+    public Exception? Failure { get; set; }
+
     public void Open(Uri address)
     {
+        if (Failure is not null)
+        {
+            throw Failure;
+        }
+
         lock (opened)
         {
             opened.Add(address);

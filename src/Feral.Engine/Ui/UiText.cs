@@ -17,6 +17,9 @@ public sealed class UiText : Graphic
 
     public bool Bold { get; set; }
 
+    /// <summary>Wrapped lines taller than the rectangle (or a word wider than it) draw the text smaller until it fits.</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Draws a dark outline so the text reads over any background.</summary>
     public bool Outline { get; set; }
 }

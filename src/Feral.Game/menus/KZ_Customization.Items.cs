@@ -1,3 +1,5 @@
+using System.Globalization;
+using Feral.Game.Content;
 using Feral.Game.Save;
 
 namespace Feral.Game.Menus;
@@ -58,7 +60,7 @@ public sealed partial class KZ_Customization
         KZ_SaveData save = KZ_SaveData.Instance;
         if (save.Coins < Price)
         {
-            insufficentCash?.SetActive(true);
+            RefuseForCoins();
             return;
         }
 
@@ -138,13 +140,23 @@ public sealed partial class KZ_Customization
         }
     }
 
+    private void RefuseForCoins()
+    {
+        if (insufficentCashText is not null)
+        {
+            insufficentCashText.Text = string.Create(CultureInfo.InvariantCulture, $"Each extra costs {Price} coins. {PriceTag.Missing(Currency.Coins, Price)}: win more hunts to earn them.");
+        }
+
+        insufficentCash?.SetActive(true);
+    }
+
     /// <summary>Buys the previewed part item for 100 coins, or shows the not-enough-coins panel.</summary>
     private void Buy(Action<PlayerCustomization> buy, GameObject? buyButton, List<GameObject> items, Func<int, int, string> purchaseKey)
     {
         KZ_SaveData save = KZ_SaveData.Instance;
         if (save.Coins < Price)
         {
-            insufficentCash?.SetActive(true);
+            RefuseForCoins();
             return;
         }
 

@@ -23,6 +23,9 @@ public sealed partial class KZ_Customization : Component
     /// <summary>The tinted materials per animal, in the selection screen's order.</summary>
     public List<playerStats> Players = [];
     public GameObject? insufficentCash;
+
+    /// <summary>The notice's message: how many coins are missing.</summary>
+    public UiText? insufficentCashText;
     public GameObject? successfullyPurchased;
     public GameObject? buyColorsBtn;
     public GameObject? buyTyresBtn;

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Feral.Game.Ads;
+using Feral.Game.Content;
 using Feral.Game.Flow;
 using Feral.Game.Platform.Services;
 using Feral.Game.Save;
@@ -30,6 +31,9 @@ public sealed class KZ_PlayerSelection : Component
     public UiEvent backtoPlayerSelection = new();
     public GameObject? env;
     public GameObject? unsufficintCash;
+
+    /// <summary>The notice's message: how many coins are missing.</summary>
+    public UiText? unsufficintCashText;
     public GameObject? watchBtn;
 
     /// <summary>Created with the scene: publishes the screen and turns the scenery on.</summary>
@@ -49,6 +53,7 @@ public sealed class KZ_PlayerSelection : Component
         Runtime.Audio.Paused = false;
         GetPlayerInfo();
         GameAnalytics.Log(Runtime, "playerSelection_Screen_Open");
+        OpenCustomizationWhenAsked();
     }
 
     /// <summary>Every frame: the bars ease towards the shown animal's values; the camera glides home when asked.</summary>
@@ -173,6 +178,11 @@ public sealed class KZ_PlayerSelection : Component
         {
             if (save.Coins < p.CoinsPrice)
             {
+                if (unsufficintCashText is not null)
+                {
+                    unsufficintCashText.Text = $"{PriceTag.Missing(Currency.Coins, p.CoinsPrice)} for this animal. Win more hunts to earn them.";
+                }
+
                 unsufficintCash?.SetActive(true);
                 return;
             }
@@ -227,6 +237,21 @@ public sealed class KZ_PlayerSelection : Component
     }
 
     public void playBtnSound() => SoundSwitches.Click();
+
+    /// <summary>Arriving from the shop's dressing shortcut: the panel opens at once, for the shown animal when it is unlocked.</summary>
+    private void OpenCustomizationWhenAsked()
+    {
+        if (Runtime.Settings.GetInt(StoredKeys.OpenCustomization, 0) != CoinShop.Asked)
+        {
+            return;
+        }
+
+        Runtime.Settings.DeleteKey(StoredKeys.OpenCustomization);
+        if (ifCustomization && current >= 0 && current < Players.Count && !Players[current].Locked)
+        {
+            onCustomization.Invoke();
+        }
+    }
 
     private static string PurchaseKey(PlayerAttributes player) => StoredKeys.UnlockedPlayer(player.playerID);
 

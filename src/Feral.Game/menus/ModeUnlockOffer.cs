@@ -19,6 +19,9 @@ public sealed class ModeUnlockOffer : Component
     /// <summary>Shown when the wallet does not hold the price.</summary>
     public GameObject? notEnough;
 
+    /// <summary>The notice's message: how much is missing.</summary>
+    public UiText? notEnoughText;
+
     /// <summary>The dialog that asks before the price is paid; its buy button calls <see cref="buyMode"/>.</summary>
     public GameObject? confirm;
 
@@ -41,7 +44,7 @@ public sealed class ModeUnlockOffer : Component
         int balance = Balance();
         if (balance < price)
         {
-            notEnough?.SetActive(true);
+            Refuse();
             return;
         }
 
@@ -75,7 +78,7 @@ public sealed class ModeUnlockOffer : Component
         int balance = Balance();
         if (balance < price)
         {
-            notEnough?.SetActive(true);
+            Refuse();
             return;
         }
 
@@ -89,6 +92,16 @@ public sealed class ModeUnlockOffer : Component
         }
 
         screen.unlockMode(modeNumber);
+    }
+
+    private void Refuse()
+    {
+        if (notEnoughText is not null)
+        {
+            notEnoughText.Text = $"{PriceTag.Missing(currency, price)} for the {modeName} mode. Win hunts to earn them!";
+        }
+
+        notEnough?.SetActive(true);
     }
 
     private int Balance() => currency == Currency.Coins ? KZ_SaveData.Instance.Coins : KZ_SaveData.Instance.Gems;

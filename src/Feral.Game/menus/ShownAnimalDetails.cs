@@ -22,6 +22,10 @@ public sealed class ShownAnimalDetails : Component
     /// <summary>Says that a video unlocks the animal, where a figure would stand for a price.</summary>
     public GameObject? videoNote;
 
+    /// <summary>The buy buttons' looks: greyed while the wallet cannot pay the shown animal's price.</summary>
+    public PriceTag? coinPrice;
+    public PriceTag? gemPrice;
+
     /// <summary>Every frame; the widgets change only when another animal is shown.</summary>
     protected override void OnUpdate()
     {
@@ -44,5 +48,16 @@ public sealed class ShownAnimalDetails : Component
         videoIcon?.SetActive(!coins && !gems);
         priceFigure?.SetActive(coins || gems);
         videoNote?.SetActive(!coins && !gems);
+        Price(coinPrice, animal.CoinsPrice);
+        Price(gemPrice, animal.CoinsPrice);
+    }
+
+    private static void Price(PriceTag? tag, int price)
+    {
+        if (tag is not null)
+        {
+            tag.price = price;
+            tag.Refresh();
+        }
     }
 }

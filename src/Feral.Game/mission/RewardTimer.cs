@@ -43,6 +43,11 @@ public sealed partial class RewardTimer : Component
     /// <summary>Once, when the calendar's screen is built.</summary>
     protected override void OnCreate() => Instance = this;
 
+    /// <summary>While the screen is up: coming back from the background refreshes the calendar at once.</summary>
+    protected override void OnEnable() => Runtime.Device.FocusChanged += Refresh;
+
+    protected override void OnDisable() => Runtime.Device.FocusChanged -= Refresh;
+
     /// <summary>First frame: reads the last claim, checks what is due, opens by itself when a day of the first six is.</summary>
     protected override void OnStart()
     {
@@ -96,6 +101,12 @@ public sealed partial class RewardTimer : Component
         else if (due)
         {
             ShowClaimable(day);
+        }
+
+        // A due day has no countdown: the figure would be the one from before the day came due (the game away meanwhile).
+        if (due && timeText is { GameObject.ActiveSelf: true })
+        {
+            timeText.GameObject.SetActive(false);
         }
     }
 
@@ -217,6 +228,14 @@ public sealed partial class RewardTimer : Component
 
         shownSeconds = shown;
         timeText.Text = string.Create(CultureInfo.InvariantCulture, $"{hours:00}:{minutes:00}:{seconds:00}");
+    }
+
+    private void Refresh(bool focused)
+    {
+        if (focused)
+        {
+            Check();
+        }
     }
 
     private IEnumerator delay()

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Feral.Game.Save;
 
-/// <summary>A coin or gem label: shows the balance on its first frame and after every write of it.</summary>
+/// <summary>A coin or gem label: shows the balance on its first frame, each time it is shown again, and after every write of it.</summary>
 public sealed class KZ_CashUpdate : Component
 {
     public UiText? CashText;
@@ -15,11 +15,15 @@ public sealed class KZ_CashUpdate : Component
     private const int DigitsAtFullSize = 6;
 
     private float fullSize;
+    private bool started;
 
     /// <summary>Once, when the label's object is first active: takes the shared progress.</summary>
     protected override void OnCreate() => database = KZ_SaveData.Instance;
 
-    /// <summary>Each time the label is shown: follows coins, or else gems.</summary>
+    /// <summary>
+    /// Each time the label is shown: follows coins, or else gems, and shows the saved figure, which a panel
+    /// shown meanwhile (customization, the shop) may have changed while this label was hidden.
+    /// </summary>
     protected override void OnEnable()
     {
         if (cash)
@@ -29,6 +33,11 @@ public sealed class KZ_CashUpdate : Component
         else if (gems)
         {
             KZ_SaveData.allGemsUpdate += updateCash;
+        }
+
+        if (started)
+        {
+            updateCash();
         }
     }
 
@@ -45,8 +54,12 @@ public sealed class KZ_CashUpdate : Component
         }
     }
 
-    /// <summary>The label's first frame.</summary>
-    protected override void OnStart() => updateCash();
+    /// <summary>The label's first frame: its builder has wired it by then.</summary>
+    protected override void OnStart()
+    {
+        started = true;
+        updateCash();
+    }
 
     public void updateCash()
     {

@@ -65,6 +65,9 @@ public static class StoredKeys
     /// <summary>Local time of the last daily claim, "yyyy-MM-ddTHH:mm:ss".</summary>
     public const string LastClaimed = "LastClaimed";
 
+    /// <summary>5: the animal selection opens its customization panel when it starts (the shop's way to the dressing).</summary>
+    public const string OpenCustomization = "openCustomization";
+
     /// <summary>"Day" + day of the week (0 to 6): 1 once that day's reward is claimed.</summary>
     public static string Day(int day) => "Day" + day.ToString(CultureInfo.InvariantCulture);
 

@@ -23,7 +23,7 @@ internal static class AnimalWardrobe
         dressing.spoilers.AddRange(parts.Ornaments);
         dressing.decals.AddRange(parts.Markings);
 
-        coat = AnimalFactory.OwnCoat(model);
+        coat = AnimalFactory.CoatDownToThePaws(model);
         WornCoatColor color = model.AddComponent<WornCoatColor>();
         color.playerID = animal.Id;
         color.coat.Add(coat);

@@ -1,6 +1,7 @@
 using Feral.Game.Ads;
 using Feral.Game.Art.Ui;
 using Feral.Game.Content;
+using Feral.Game.Menus;
 
 namespace Feral.Game.SceneBuilders;
 
@@ -24,19 +25,29 @@ internal static class CrossPromotion
     public const int SlotsPerScreen = 2;
 
     /// <summary>A slot for each of the first entries, up to <see cref="SlotsPerScreen"/>, laid out by index.</summary>
-    public static void Slots(GameObject parent, int entries, Func<int, UiLayout> layout)
+    public static void Slots(GameObject parent, IReadOnlyList<PromotionEntry> entries, Func<int, UiLayout> layout)
     {
-        for (int i = 0; i < Math.Min(entries, SlotsPerScreen); i++)
+        for (int i = 0; i < Math.Min(entries.Count, SlotsPerScreen); i++)
         {
-            Slot(parent, i, layout(i));
+            Slot(parent, i, layout(i), entries[i].Name);
         }
     }
 
     /// <summary>
-    /// A slot named "LoadCp" + its entry index, so a script can click it: the picture with its button, and a
-    /// "PLAY" ribbon as first child, both hidden until the picture arrives.
+    /// The notice a screen with links shows when one cannot be opened (no browser on the machine), hidden until then.
     /// </summary>
-    public static LoadCp Slot(GameObject parent, int cpId, UiLayout layout)
+    public static void LinkNotice(GameObject canvas, Action click)
+    {
+        GameObject notice = MenuSceneKit.Notice(canvas, "linkNotice", "CANNOT OPEN THE PAGE", string.Empty, click);
+        LinkNotice shows = canvas.AddComponent<LinkNotice>();
+        (shows.notice, shows.message) = (notice, MenuSceneKit.NoticeMessage(notice));
+    }
+
+    /// <summary>
+    /// A slot named "LoadCp" + its entry index, so a script can click it: the picture with its button, and a
+    /// ribbon with the promoted game's name as first child, both hidden until the picture arrives.
+    /// </summary>
+    public static LoadCp Slot(GameObject parent, int cpId, UiLayout layout, string name)
     {
         GameObject target = parent.AddChild("LoadCp" + cpId);
         layout.ApplyTo(target.AddComponent<UiRect>());
@@ -46,8 +57,8 @@ internal static class CrossPromotion
         button.TargetGraphic = picture;
         button.Interactable = false;
 
-        GameObject ribbon = UiKit.Panel(target, "Ribbon", new UiLayout(Anchors.BottomLeft, Anchors.BottomRight, Anchors.Bottom, new Vector2(0f, -8f), new Vector2(-24f, 30f)), Theme.Accent, 12f, shadow: false);
-        UiKit.Label(ribbon, "Label", UiLayout.Stretch(), "PLAY", 20f, Theme.Text, TextAlignment.Center, bold: true).RaycastTarget = false;
+        GameObject ribbon = UiKit.Panel(target, "Ribbon", new UiLayout(Anchors.BottomLeft, Anchors.BottomRight, Anchors.Bottom, new Vector2(0f, -8f), new Vector2(-12f, 30f)), Theme.Accent, 12f, shadow: false);
+        UiKit.Label(ribbon, "Label", UiLayout.Stretch(3f), name.ToUpperInvariant(), 18f, Theme.Text, TextAlignment.Center, bold: true).ShrinkToFit = true;
         ribbon.GetComponent<Panel>()!.RaycastTarget = false;
         ribbon.SetActive(false);
 

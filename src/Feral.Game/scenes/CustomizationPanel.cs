@@ -1,5 +1,6 @@
 using Feral.Game.Art.Animals;
 using Feral.Game.Art.Ui;
+using Feral.Game.Content;
 using Feral.Game.Menus;
 
 namespace Feral.Game.SceneBuilders;
@@ -14,6 +15,9 @@ internal static class CustomizationPanel
     private const float BandHeight = 236f;
     private static readonly Vector2 TileSize = new(148f, 104f);
 
+    /// <summary>The face of the tile of the item chosen in its category.</summary>
+    private static readonly Color ChosenTile = new(46, 112, 52);
+
     public static KZ_Customization Build(Runtime runtime, GameObject root, KZ_PlayerSelection screen, IReadOnlyList<Material> coats)
     {
         GameObject panel = UiKit.Group(root, "CustomizationPanel", UiLayout.Stretch());
@@ -26,6 +30,8 @@ internal static class CustomizationPanel
 
         custom.allColors = DressingCatalogue.CoatColors(Color.White);
         Views(runtime, custom);
+        ChosenItemMarks marks = panel.AddComponent<ChosenItemMarks>();
+        (marks.plainColor, marks.chosenColor) = (Theme.PanelDark, ChosenTile);
 
         MenuSceneKit.BackButton(panel, "backBtn", custom.backBtn);
         MenuSceneKit.Title(panel, "DRESS YOUR ANIMAL");
@@ -41,10 +47,10 @@ internal static class CustomizationPanel
         (custom.colorBar, custom.tyreBar) = (colorBar, tyreBar);
         GameObject[] bars = [colorBar, tyreBar, spoilerBar, decalBar, showBar];
 
-        ColorItems(colorBar, custom);
-        custom.UI_TyresObj = Items(tyreBar, DressingCatalogue.Paws, custom.updateTyres);
-        custom.UI_SpoilersObj = Items(spoilerBar, DressingCatalogue.Ornaments, custom.updateSpoiler);
-        custom.UI_DecalsObj = Items(decalBar, DressingCatalogue.Markings, custom.updateDecals);
+        ColorItems(colorBar, custom, marks);
+        custom.UI_TyresObj = Items(tyreBar, DressingCatalogue.Paws, custom.updateTyres, marks.chooseTyre, marks.faces[ChosenItemMarks.Tyres]);
+        custom.UI_SpoilersObj = Items(spoilerBar, DressingCatalogue.Ornaments, custom.updateSpoiler, marks.chooseSpoiler, marks.faces[ChosenItemMarks.Spoilers]);
+        custom.UI_DecalsObj = Items(decalBar, DressingCatalogue.Markings, custom.updateDecals, marks.chooseDecal, marks.faces[ChosenItemMarks.Decals]);
 
         GameObject tabs = UiKit.Group(band, "Tabs", UiLayout.At(Anchors.TopLeft, new Vector2(20f, 14f), new Vector2(900f, 60f)));
         TabStrip strip = tabs.AddComponent<TabStrip>();
@@ -66,6 +72,7 @@ internal static class CustomizationPanel
         screen.onCustomization.AddListener(custom.buyDecalsBtn.SetActive, false);
 
         custom.insufficentCash = MenuSceneKit.Notice(root, "insufficentCash", "NOT ENOUGH COINS", "Each extra costs 100 coins. Win more hunts to earn them.", custom.playBtnSound);
+        custom.insufficentCashText = MenuSceneKit.NoticeMessage(custom.insufficentCash);
         custom.successfullyPurchased = Purchased(root, custom);
         return custom;
     }
@@ -76,7 +83,7 @@ internal static class CustomizationPanel
         GameObject views = runtime.CreateObject("CustomizationViews");
         custom.cameraColorPosition = View(views, "cameraColorPosition", new Vector3(2.7f, 2.2f, 4.9f), new Vector3(0f, 0.55f, 0f));
         custom.cameraTyrePosition = View(views, "cameraTyrePosition", new Vector3(1.9f, 1.25f, 3.5f), new Vector3(0f, 0.3f, 0f));
-        custom.cameraSpoilerPosition = View(views, "cameraSpoilerPosition", new Vector3(-1.2f, 3.6f, 3.7f), new Vector3(0f, 0.7f, 0f));
+        custom.cameraSpoilerPosition = View(views, "cameraSpoilerPosition", new Vector3(-1.9f, 3.1f, 5.6f), new Vector3(0f, 0.95f, 0f));
         custom.cameraDecalsPosition = View(views, "cameraDecalsPosition", new Vector3(3.4f, 1.6f, 3.4f), new Vector3(0f, 0.7f, 0f));
     }
 
@@ -115,7 +122,7 @@ internal static class CustomizationPanel
         }
     }
 
-    private static void ColorItems(GameObject bar, KZ_Customization custom)
+    private static void ColorItems(GameObject bar, KZ_Customization custom, ChosenItemMarks marks)
     {
         for (int n = 0; n < custom.allColors.Count; n++)
         {
@@ -129,17 +136,21 @@ internal static class CustomizationPanel
             }
 
             tile.OnClick.AddListener(custom.updateColor, n);
+            tile.OnClick.AddListener(marks.chooseColor, n);
+            marks.faces[ChosenItemMarks.Colors].Add((UiImage)tile.TargetGraphic!);
             custom.UI_ColorsObj.Add(tile.GameObject);
         }
     }
 
-    private static List<GameObject> Items(GameObject bar, IReadOnlyList<string> names, Action<int> choose)
+    private static List<GameObject> Items(GameObject bar, IReadOnlyList<string> names, Action<int> choose, Action<int> mark, List<UiImage> faces)
     {
         var items = new List<GameObject>(names.Count);
         for (int n = 0; n < names.Count; n++)
         {
             Button tile = Tile(bar, n, names[n], nameTop: 30f);
             tile.OnClick.AddListener(choose, n);
+            tile.OnClick.AddListener(mark, n);
+            faces.Add((UiImage)tile.TargetGraphic!);
             items.Add(tile.GameObject);
         }
 
@@ -166,6 +177,7 @@ internal static class CustomizationPanel
         UiKit.Image(button.GameObject, "Icon", UiLayout.At(Anchors.Left, new Vector2(18f, 0f), new Vector2(60f, 60f)), Color.White, UiKit.Icon(IconKind.Coin)).RaycastTarget = false;
         UiKit.Label(button.GameObject, "Text", UiLayout.At(Anchors.Right, new Vector2(-20f, 0f), new Vector2(150f, 80f)), "BUY 100", 32f, Theme.Text, TextAlignment.Right, bold: true);
         button.OnClick.AddListener(buy);
+        MenuSceneKit.PriceTag(button, Currency.Coins, KZ_Customization.Price);
         button.GameObject.SetActive(false);
         return button.GameObject;
     }

@@ -14,6 +14,7 @@ internal static class GameplayHud
 {
     public const string PlayHudName = "PlayHud";
     public const string KillTargetName = "KillTarget";
+    public const string ObjectivePanelName = "objectivePanel";
 
     private static readonly string[] ActionLabels = ["BITE", "CLAW", "POUNCE"];
 
@@ -56,10 +57,13 @@ internal static class GameplayHud
     private static void BuildObjective(Runtime runtime, GameObject canvas, Game_Dialogues ui)
     {
         // Bottom left, clear of the middle of the view where the prey is and of the action controls at the right.
-        GameObject panel = UiKit.Panel(canvas, "objectivePanel", UiLayout.At(Anchors.BottomLeft, new Vector2(24f, -24f), new Vector2(480f, 132f)), Theme.PanelBack, 22f);
-        UiKit.Label(panel, "Heading", UiLayout.At(Anchors.TopLeft, new Vector2(20f, 12f), new Vector2(380f, 34f)), "OBJECTIVE", 26f, Theme.Accent, TextAlignment.Left, bold: true);
-        ui.objectiveText = UiKit.Label(panel, "objectiveText", UiLayout.At(Anchors.TopLeft, new Vector2(20f, 50f), new Vector2(440f, 72f)), string.Empty, 24f, Theme.Text, TextAlignment.Left);
-        Button close = UiKit.IconButton(panel, "closePanel", UiLayout.At(Anchors.TopRight, new Vector2(-10f, 10f), new Vector2(44f, 44f)), IconKind.Close, Theme.Danger);
+        // A wide, low strip below the middle of the view, up to the action controls: the longest objectives take its
+        // three lines, below the heading and clear of the ×; a longer one shrinks.
+        GameObject panel = UiKit.Panel(canvas, ObjectivePanelName, UiLayout.At(Anchors.BottomLeft, new Vector2(24f, -24f), new Vector2(820f, 150f)), Theme.PanelBack, 22f);
+        UiKit.Label(panel, "Heading", UiLayout.At(Anchors.TopLeft, new Vector2(20f, 10f), new Vector2(400f, 34f)), "OBJECTIVE", 26f, Theme.Accent, TextAlignment.Left, bold: true);
+        ui.objectiveText = UiKit.Label(panel, "objectiveText", UiLayout.At(Anchors.TopLeft, new Vector2(20f, 52f), new Vector2(780f, 90f)), string.Empty, 23f, Theme.Text, TextAlignment.Left);
+        ui.objectiveText.ShrinkToFit = true;
+        Button close = UiKit.IconButton(panel, "closePanel", UiLayout.At(Anchors.TopRight, new Vector2(-10f, 8f), new Vector2(40f, 40f)), IconKind.Close, Theme.Danger);
         PanelCloser closer = panel.AddComponent<PanelCloser>();
         closer.panel = panel;
         SceneKit.Wire(close, closer.closePanel);

@@ -22,16 +22,13 @@ internal static class LevelSelectionScene
     private const float CardTitleSize = 31f;
     private static readonly Color LockShade = new(24, 16, 10, 205);
     private static readonly Color LockedCardShade = new(34, 24, 17);
-    private static readonly string[] JungleKinds = ["tree", "palm", "bush", "rock", "bush", "log"];
-    private static readonly string[] SnowKinds = ["pine", "snow_drift", "rock", "pine", "ice"];
-    private static readonly string[] DesertKinds = ["cactus", "dune", "rock", "cactus"];
 
     public static void Build(Runtime runtime, GameContent content)
     {
         MenuSceneKit.Stage(runtime, SceneLook.Menu, new Vector3(0f, 6f, 16f), new Vector3(0f, 2f, 0f));
-        GameObject backdrop = MenuSceneKit.Scenery(runtime, "Backdrop", TerrainStyle.Jungle, 23, JungleKinds, 30, 8f, 36f);
-        GameObject snowland = MenuSceneKit.Scenery(runtime, "BackdropSnow", TerrainStyle.Snow, 29, SnowKinds, 30, 8f, 36f);
-        GameObject desertland = MenuSceneKit.Scenery(runtime, "BackdropDesert", TerrainStyle.Desert, 31, DesertKinds, 26, 9f, 36f);
+        GameObject backdrop = MenuSceneKit.Scenery(runtime, "Backdrop", TerrainStyle.Jungle, 23, MenuSceneKit.SceneryKinds(TerrainStyle.Jungle), 30, 8f, 36f);
+        GameObject snowland = MenuSceneKit.Scenery(runtime, "BackdropSnow", TerrainStyle.Snow, 29, MenuSceneKit.SceneryKinds(TerrainStyle.Snow), 30, 8f, 36f);
+        GameObject desertland = MenuSceneKit.Scenery(runtime, "BackdropDesert", TerrainStyle.Desert, 31, MenuSceneKit.SceneryKinds(TerrainStyle.Desert), 26, 9f, 36f);
 
         Canvas canvas = UiKit.CreateCanvas(runtime, "LevelSelection");
         GameObject root = canvas.GameObject;
@@ -45,17 +42,18 @@ internal static class LevelSelectionScene
 
         // Made in drawing order: the mode panel, the lists, the wallet over both, then the dialogs.
         screen.ModeSelection = UiKit.Group(root, "ModeSelection", UiLayout.Stretch());
-        (screen.LevelSelection, screen.LevelsPanel) = LevelList(screen, root, "LevelSelection", "LevelsPanel", "JUNGLE", SceneLook.Jungle, null, backdrop);
-        (screen.LevelSelectionSnow, screen.LevelsPanelSnow) = LevelList(screen, root, "LevelSelectionSnow", "LevelsPanelSnow", "SNOW", SceneLook.Snow, snowland, backdrop);
-        (screen.LevelSelectionDesert, screen.LevelsPanelDesert) = LevelList(screen, root, "LevelSelectionDesert", "LevelsPanelDesert", "DESERT", SceneLook.Desert, desertland, backdrop);
+        (screen.LevelSelection, screen.LevelsPanel) = LevelList(screen, root, "LevelSelection", "LevelsPanel", GameMode.Jungle, SceneLook.Jungle, null, backdrop);
+        (screen.LevelSelectionSnow, screen.LevelsPanelSnow) = LevelList(screen, root, "LevelSelectionSnow", "LevelsPanelSnow", GameMode.Snow, SceneLook.Snow, snowland, backdrop);
+        (screen.LevelSelectionDesert, screen.LevelsPanelDesert) = LevelList(screen, root, "LevelSelectionDesert", "LevelsPanelDesert", GameMode.Desert, SceneLook.Desert, desertland, backdrop);
         MenuSceneKit.Wallet(root);
         GameObject notEnough = MenuSceneKit.Notice(root, "notEnough", "NOT ENOUGH", "Your wallet does not hold the price yet. Win hunts to earn more!", screen.playBtnSound);
+        CrossPromotion.LinkNotice(root, screen.playBtnSound);
         screen.LoadingScreen = MenuSceneKit.LoadingOverlay(root, "LoadingScreen");
 
         ModePanel(screen, root, content.LevelSelection, notEnough);
 
         // The promoted games sit in the mode panel's bottom-right corner, below the mode cards.
-        CrossPromotion.Slots(screen.ModeSelection, content.Promotions.Count, i => UiLayout.At(Anchors.BottomRight, new Vector2(-28f - (i * 136f), -16f), new Vector2(124f, 124f)));
+        CrossPromotion.Slots(screen.ModeSelection, content.Promotions, i => UiLayout.At(Anchors.BottomRight, new Vector2(-28f - (i * 136f), -16f), new Vector2(124f, 124f)));
         VideoLevels(screen, content.LevelSelection);
     }
 
@@ -65,10 +63,11 @@ internal static class LevelSelectionScene
         MenuSceneKit.Title(panel, "CHOOSE A MODE");
         MenuSceneKit.BackButton(panel, "BackBtn", screen.BackBtn);
 
-        ModeCard(screen, panel, "JungleMode", 1, "JUNGLE", "Deer and boar in the green", Theme.ModeColor(SceneLook.Jungle));
-        ModeCard(screen, panel, "SnowMode", 2, "SNOW", "Reindeer on the ice fields", Theme.ModeColor(SceneLook.Snow));
-        ModeCard(screen, panel, "DesertMode", 3, "DESERT", "Camels among the dunes", Theme.ModeColor(SceneLook.Desert));
-        ModeCard(screen, panel, "ChallengeMode", 4, "CHALLENGE", "One tough hunt, straight in", Theme.Danger);
+        // Each line names the prey of the mode's first levels; the challenge is the jungle's first hunt.
+        ModeCard(screen, panel, "JungleMode", 1, "JUNGLE", "Deer, boar and zebras in the green", Theme.ModeColor(SceneLook.Jungle));
+        ModeCard(screen, panel, "SnowMode", 2, "SNOW", "Snow hares and penguins on the ice", Theme.ModeColor(SceneLook.Snow));
+        ModeCard(screen, panel, "DesertMode", 3, "DESERT", "Gazelles and meerkats in the dunes", Theme.ModeColor(SceneLook.Desert));
+        ModeCard(screen, panel, "ChallengeMode", 4, "CHALLENGE", "A jungle deer hunt, straight in", Theme.Danger);
         screen.mode3Locked = LockOverlay(screen, panel, "mode3Locked", 3, "DESERT", Price(prices, 3), notEnough, Confirm(root, screen, "confirmMode3"));
         screen.mode4locked = LockOverlay(screen, panel, "mode4locked", 4, "CHALLENGE", Price(prices, 4), notEnough, Confirm(root, screen, "confirmMode4"));
     }
@@ -125,6 +124,8 @@ internal static class LevelSelectionScene
 
         Button buy = UiKit.Button(overlay, "UnlockBtn", UiLayout.At(Anchors.Bottom, new Vector2(0f, -24f), new Vector2(200f, 68f)), string.Empty, Theme.Primary);
         buy.OnClick.AddListener(offer.askToBuy);
+        MenuSceneKit.PriceTag(buy, price.Currency, price.Price);
+        offer.notEnoughText = MenuSceneKit.NoticeMessage(notEnough);
         IconKind icon = price.Currency == Currency.Coins ? IconKind.Coin : IconKind.Gem;
         UiKit.Image(buy.GameObject, "Icon", UiLayout.At(Anchors.Left, new Vector2(14f, 0f), new Vector2(44f, 44f)), Color.White, UiKit.Icon(icon)).RaycastTarget = false;
         UiKit.Label(buy.GameObject, "Price", UiLayout.At(Anchors.Right, new Vector2(-16f, 0f), new Vector2(128f, 50f)), price.Price.ToString(CultureInfo.InvariantCulture), 30f, Theme.Text, TextAlignment.Right, bold: true);
@@ -146,8 +147,9 @@ internal static class LevelSelectionScene
     }
 
     /// <summary>A mode's level list with its own scenery and sky (<paramref name="scenery"/> null: the screen's).</summary>
-    private static (GameObject List, GameObject Container) LevelList(KZ_LevelSelection screen, GameObject root, string name, string containerName, string title, SceneLook look, GameObject? scenery, GameObject screenScenery)
+    private static (GameObject List, GameObject Container) LevelList(KZ_LevelSelection screen, GameObject root, string name, string containerName, GameMode mode, SceneLook look, GameObject? scenery, GameObject screenScenery)
     {
+        string title = mode.ToString().ToUpperInvariant();
         GameObject list = UiKit.Group(root, name, UiLayout.Stretch());
         ListScenery dressing = list.AddComponent<ListScenery>();
         (dressing.scenery, dressing.look, dressing.screenScenery) = (scenery, look, screenScenery);
@@ -168,6 +170,9 @@ internal static class LevelSelectionScene
             float y = 40f + ((i / 5) * (LevelButtonSize + LevelGap));
             LevelButton(container, i + 1, UiLayout.At(Anchors.TopLeft, new Vector2(x, y), new Vector2(LevelButtonSize, LevelButtonSize)), color);
         }
+
+        LevelProgressMarks marks = list.AddComponent<LevelProgressMarks>();
+        (marks.mode, marks.container) = (mode, container);
 
         return (list, container);
     }
@@ -192,6 +197,16 @@ internal static class LevelSelectionScene
         GameObject locked = UiKit.Panel(face.GameObject, "Lock", UiLayout.Stretch(), LockShade, 24f, shadow: false);
         TileNumber(locked, text, Theme.TextDim);
         UiKit.Image(locked, "Icon", UiLayout.At(Anchors.Bottom, new Vector2(0f, -8f), new Vector2(42f, 42f)), Color.White, UiKit.Icon(IconKind.Lock)).RaycastTarget = false;
+
+        // A won level wears a gold star in its corner; the next one to play a "NEXT" ribbon across its top.
+        UiImage done = UiKit.Image(face.GameObject, LevelProgressMarks.DoneMark, UiLayout.At(Anchors.TopRight, new Vector2(10f, -10f), new Vector2(48f, 48f)), Theme.Coin, UiKit.Icon(IconKind.Star));
+        done.RaycastTarget = false;
+        SceneKit.Hidden(done.GameObject);
+        UiImage next = UiKit.Image(face.GameObject, LevelProgressMarks.NextMark, UiLayout.At(Anchors.Top, new Vector2(0f, -14f), new Vector2(104f, 30f)), Theme.Accent);
+        next.CornerRadius = 15f;
+        next.RaycastTarget = false;
+        UiKit.Label(next.GameObject, "Label", UiLayout.Stretch(), "NEXT", 20f, Theme.Text, TextAlignment.Center, bold: true);
+        SceneKit.Hidden(next.GameObject);
     }
 
     /// <summary>The level's number in the upper part of a tile, clear of the icon row at its foot.</summary>

@@ -31,6 +31,7 @@ internal static class MainMenuScene
         menu.Shop = ShopPanel(root, menu);
         menu.SettingDialogue = SettingsPanel(root, menu, switches);
         DailyRewardPanel.Build(root, home, menu.playBtnSound);
+        CrossPromotion.LinkNotice(root, menu.playBtnSound);
 
         // The back key opens the exit dialog whatever else is open: it goes over the other dialogs.
         menu.ExitDialogue = ExitPanel(root, menu);
@@ -41,7 +42,7 @@ internal static class MainMenuScene
         Actions(home, menu);
         Links(home, menu, content.Links);
         // The promoted games, side by side on the right below the daily gift.
-        CrossPromotion.Slots(home, content.Promotions.Count, i => UiLayout.At(Anchors.TopRight, new Vector2(-28f - (i * 164f), PromotionSlotsTop), new Vector2(150f, 150f)));
+        CrossPromotion.Slots(home, content.Promotions, i => UiLayout.At(Anchors.TopRight, new Vector2(-28f - (i * 164f), PromotionSlotsTop), new Vector2(150f, 150f)));
     }
 
     private static void Header(GameObject root)
@@ -52,12 +53,13 @@ internal static class MainMenuScene
 
     private static void Actions(GameObject root, KZ_MainMenu menu)
     {
-        GameObject column = UiKit.Group(root, "Actions", UiLayout.At(Anchors.Left, new Vector2(48f, 70f), new Vector2(340f, 260f)));
-        Button play = UiKit.Button(column, "PlayBtn", UiLayout.At(Anchors.Top, Vector2.Zero, new Vector2(340f, 110f)), "PLAY", Theme.Primary, 54f);
+        // On the right, above the bottom row: the exit dialog's medium banner takes the bottom left of the screen.
+        GameObject column = UiKit.Group(root, "Actions", UiLayout.At(Anchors.BottomRight, new Vector2(-28f, -100f), new Vector2(340f, 196f)));
+        Button play = UiKit.Button(column, "PlayBtn", UiLayout.At(Anchors.Top, Vector2.Zero, new Vector2(340f, 104f)), "PLAY", Theme.Primary, 54f);
         play.OnClick.AddListener(menu.PlayBtn);
         play.StartFocusRank = 1;
-        Button shop = UiKit.Button(column, "ShopBtn", UiLayout.At(Anchors.Top, new Vector2(-88f, 130f), new Vector2(164f, 72f)), "SHOP", Theme.Accent, 30f);
-        Button settings = UiKit.Button(column, "SettingsBtn", UiLayout.At(Anchors.Top, new Vector2(88f, 130f), new Vector2(164f, 72f)), "SETTINGS", Theme.PanelBack, 26f);
+        Button shop = UiKit.Button(column, "ShopBtn", UiLayout.At(Anchors.Top, new Vector2(-88f, 124f), new Vector2(164f, 72f)), "SHOP", Theme.Accent, 30f);
+        Button settings = UiKit.Button(column, "SettingsBtn", UiLayout.At(Anchors.Top, new Vector2(88f, 124f), new Vector2(164f, 72f)), "SETTINGS", Theme.PanelBack, 26f);
         shop.OnClick.AddListener(menu.DialogueOpen, (object?)menu.Shop);
         settings.OnClick.AddListener(menu.DialogueOpen, (object?)menu.SettingDialogue);
         Button exit = UiKit.Button(root, "ExitBtn", UiLayout.At(Anchors.BottomRight, new Vector2(-28f, -28f), new Vector2(150f, 64f)), "EXIT", Theme.Danger, 28f);
@@ -66,7 +68,8 @@ internal static class MainMenuScene
 
     private static void Links(GameObject root, KZ_MainMenu menu, LinksContent links)
     {
-        GameObject row = UiKit.Group(root, "Links", UiLayout.At(Anchors.BottomLeft, new Vector2(28f, -28f), new Vector2(600f, 56f)));
+        // Left of the exit button, clear of the bottom left where the exit dialog's medium banner shows.
+        GameObject row = UiKit.Group(root, "Links", UiLayout.At(Anchors.BottomRight, new Vector2(-192f, -32f), new Vector2(576f, 56f)));
         Link(row, "PrivacyBtn", 0, "PRIVACY", links.PrivacyPolicy, menu);
         Link(row, "MoreGamesBtn", 1, "MORE GAMES", links.MoreGames, menu);
         Link(row, "RateUsBtn", 2, "RATE US", links.RateUs, menu);
@@ -80,26 +83,32 @@ internal static class MainMenuScene
 
     private static GameObject ShopPanel(GameObject root, KZ_MainMenu menu)
     {
-        GameObject panel = MenuSceneKit.Dialog(root, "Shop", new Vector2(860f, 460f), "SHOP", Theme.Accent, out GameObject dialog);
-        MenuSceneKit.Body(panel, "Coins and gems are earned in the wild:", 92f, 40f);
-        Offer(panel, "HuntOffer", -280f, IconKind.Coin, Theme.Coin, "HUNT", "Every won level pays coins, more for harder hunts.");
-        Offer(panel, "VideoOffer", 0f, IconKind.Video, Theme.Primary, "DOUBLE", "Watch a video after a win to double its reward.");
-        Offer(panel, "GemOffer", 280f, IconKind.Gem, Theme.Gem, "GEMS", "The toughest levels pay gems for rare animals.");
+        // A little below the middle: its top stays clear of the wallet.
+        GameObject panel = MenuSceneKit.Dialog(root, "Shop", new Vector2(860f, 440f), "SHOP", Theme.Accent, out GameObject dialog, new Vector2(0f, 34f));
+        CoinShop shop = dialog.AddComponent<CoinShop>();
+        MenuSceneKit.Body(panel, "Coins and gems are won in the wild; spend them on animals and their looks.", 84f, 40f, 24f);
+        Offer(panel, "WatchBtn", -280f, IconKind.Video, Theme.Primary, "WATCH: +100 coins", "A short video pays 100 coins, every time.", shop.watchVideo);
+        Offer(panel, "AnimalsBtn", 0f, IconKind.Coin, Theme.Coin, "ANIMALS", "Buy or unlock the wolf, the lion and more.", shop.openAnimals);
+        Offer(panel, "CustomizeBtn", 280f, IconKind.Star, Theme.Gem, "DRESS UP", "Coats, paw bands, ornaments, markings.", shop.openCustomization);
         MenuSceneKit.CloseButton(panel, dialog, menu.playBtnSound);
         return dialog;
     }
 
-    private static void Offer(GameObject panel, string name, float x, IconKind icon, Color color, string title, string text)
+    /// <summary>A card of the shop that is a button: its icon, its name and what it gives.</summary>
+    private static void Offer(GameObject panel, string name, float x, IconKind icon, Color color, string title, string text, Action press)
     {
-        GameObject card = UiKit.Panel(panel, name, UiLayout.At(Anchors.Center, new Vector2(x, 60f), new Vector2(250f, 270f)), Theme.PanelDark, 18f);
-        UiKit.Image(card, "Icon", UiLayout.At(Anchors.Top, new Vector2(0f, 20f), new Vector2(84f, 84f)), Color.White, UiKit.Icon(icon)).RaycastTarget = false;
-        UiKit.Label(card, "Name", UiLayout.At(Anchors.Top, new Vector2(0f, 112f), new Vector2(230f, 40f)), title, 30f, color, TextAlignment.Center, bold: true);
-        UiKit.Label(card, "Text", UiLayout.At(Anchors.Top, new Vector2(0f, 156f), new Vector2(220f, 100f)), text, 20f, Theme.TextDim);
+        Button card = UiKit.Button(panel, name, UiLayout.At(Anchors.Top, new Vector2(x, 136f), new Vector2(250f, 282f)), string.Empty, Theme.PanelDark);
+        card.OnClick.AddListener(press);
+        GameObject face = card.GameObject;
+        UiKit.Image(face, "Icon", UiLayout.At(Anchors.Top, new Vector2(0f, 18f), new Vector2(88f, 88f)), Color.White, UiKit.Icon(icon)).RaycastTarget = false;
+        UiText caption = UiKit.Label(face, "Name", UiLayout.At(Anchors.Top, new Vector2(0f, 112f), new Vector2(230f, 72f)), title, 30f, color, TextAlignment.Center, bold: true);
+        caption.ShrinkToFit = true;
+        UiKit.Label(face, "Text", UiLayout.At(Anchors.Top, new Vector2(0f, 190f), new Vector2(220f, 80f)), text, 21f, Theme.TextDim).ShrinkToFit = true;
     }
 
     private static GameObject SettingsPanel(GameObject root, KZ_MainMenu menu, SoundsImplementationManger switches)
     {
-        GameObject panel = MenuSceneKit.Dialog(root, "SettingDialogue", new Vector2(700f, 430f), "SETTINGS", Theme.Primary, out GameObject dialog);
+        GameObject panel = MenuSceneKit.Dialog(root, "SettingDialogue", new Vector2(700f, 430f), "SETTINGS", Theme.Primary, out GameObject dialog, new Vector2(0f, 18f));
         KZ_GraphicSetting graphics = dialog.AddComponent<KZ_GraphicSetting>();
 
         RowLabel(panel, "GraphicsLabel", 110f, "GRAPHICS");

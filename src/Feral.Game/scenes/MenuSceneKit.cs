@@ -3,6 +3,8 @@ using Feral.Game.Art;
 using Feral.Game.Art.Props;
 using Feral.Game.Art.Terrain;
 using Feral.Game.Art.Ui;
+using Feral.Game.Content;
+using Feral.Game.Menus;
 
 namespace Feral.Game.SceneBuilders;
 
@@ -40,10 +42,13 @@ internal static class MenuSceneKit
         return panel;
     }
 
-    /// <summary>The × in a dialog's corner: a click, then the dialog closes.</summary>
+    /// <summary>
+    /// The × in the corner of a dialog's title bar, inside the panel, so that it stays clear of the wallet above
+    /// the panel: a click, then the dialog closes.
+    /// </summary>
     public static Button CloseButton(GameObject panel, GameObject dialog, Action click)
     {
-        Button close = UiKit.IconButton(panel, "CloseBtn", UiLayout.At(Anchors.TopRight, new Vector2(18f, -18f), new Vector2(60f, 60f)), IconKind.Close, Theme.Danger);
+        Button close = UiKit.IconButton(panel, "CloseBtn", UiLayout.At(Anchors.TopRight, new Vector2(-8f, 6f), new Vector2(60f, 60f)), IconKind.Close, Theme.Danger);
         close.OnClick.AddListener(click);
         close.OnClick.AddListener(dialog.SetActive, false);
         return close;
@@ -63,9 +68,26 @@ internal static class MenuSceneKit
         return dialog;
     }
 
-    /// <summary>A line of text in a dialog's body, below its title bar.</summary>
-    public static UiText Body(GameObject panel, string text, float top, float height = 90f, float fontSize = 26f) =>
-        UiKit.Label(panel, "Message", new UiLayout(Anchors.TopLeft, Anchors.TopRight, Anchors.Top, new Vector2(0f, top), new Vector2(-60f, height)), text, fontSize, Theme.TextDim);
+    /// <summary>The message of a <see cref="Notice"/>, for a notice that says more than its fixed text.</summary>
+    public static UiText NoticeMessage(GameObject notice) => notice.Transform.FindDeep("Message")!.GameObject.GetComponent<UiText>()!;
+
+    /// <summary>A price button greyed while the wallet cannot pay <paramref name="price"/>.</summary>
+    public static PriceTag PriceTag(Button button, Currency currency, int price)
+    {
+        PriceTag tag = button.GameObject.AddComponent<PriceTag>();
+        (tag.currency, tag.price, tag.unaffordableColor) = (currency, price, Theme.Locked);
+        tag.face = (UiImage)button.TargetGraphic!;
+        tag.Refresh();
+        return tag;
+    }
+
+    /// <summary>A line of text in a dialog's body, below its title bar; a longer one wraps, then shrinks to its box.</summary>
+    public static UiText Body(GameObject panel, string text, float top, float height = 90f, float fontSize = 26f)
+    {
+        UiText body = UiKit.Label(panel, "Message", new UiLayout(Anchors.TopLeft, Anchors.TopRight, Anchors.Top, new Vector2(0f, top), new Vector2(-60f, height)), text, fontSize, Theme.TextDim);
+        body.ShrinkToFit = true;
+        return body;
+    }
 
     /// <summary>The sky, the sun and a camera at <paramref name="eye"/> looking at <paramref name="target"/>.</summary>
     public static GameObject Stage(Runtime runtime, SceneLook look, Vector3 eye, Vector3 target, float fieldOfView = 50f)
@@ -76,6 +98,18 @@ internal static class MenuSceneKit
         camera.GetComponent<Camera>()!.FieldOfView = fieldOfView;
         return camera;
     }
+
+    private static readonly string[] JungleKinds = ["tree", "palm", "bush", "rock", "bush", "log"];
+    private static readonly string[] SnowKinds = ["pine", "snow_drift", "rock", "pine", "ice"];
+    private static readonly string[] DesertKinds = ["cactus", "dune", "rock", "cactus"];
+
+    /// <summary>The props a land of <paramref name="style"/> is dotted with, in the order a ring of scenery takes them.</summary>
+    public static string[] SceneryKinds(TerrainStyle style) => style switch
+    {
+        TerrainStyle.Snow => SnowKinds,
+        TerrainStyle.Desert => DesertKinds,
+        _ => JungleKinds,
+    };
 
     /// <summary>A ring of scenery of one style around the middle, leaving the middle clear for the camera's subject.</summary>
     public static GameObject Scenery(Runtime runtime, string name, TerrainStyle style, int seed, string[] kinds, int count, float inner, float outer)

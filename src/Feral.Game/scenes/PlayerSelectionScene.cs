@@ -45,6 +45,7 @@ internal static class PlayerSelectionScene
         // The screen first, then the dialogs over it.
         GameObject view = UiKit.Group(root, "View", UiLayout.Stretch());
         screen.unsufficintCash = MenuSceneKit.Notice(root, "unsufficintCash", "NOT ENOUGH COINS", "Win more hunts to earn the coins for this animal.", screen.playBtnSound);
+        screen.unsufficintCashText = MenuSceneKit.NoticeMessage(screen.unsufficintCash);
         GameObject customization = CustomizationPanel.Build(runtime, root, screen, coats).GameObject;
 
         ShownAnimalDetails details = Header(view, screen, content);
@@ -169,6 +170,8 @@ internal static class PlayerSelectionScene
         ui.BuyButton.OnClick.AddListener(screen.buyPlayer);
         ui.buywithGems = PriceButton(column, "buywithGems", buyLayout, "BUY", IconKind.Gem, Theme.Primary);
         ui.buywithGems.OnClick.AddListener(screen.buyPlayer);
+        details.coinPrice = MenuSceneKit.PriceTag(ui.BuyButton, Currency.Coins, 0);
+        details.gemPrice = MenuSceneKit.PriceTag(ui.buywithGems, Currency.Gems, 0);
         ui.buywithWatchVideo = PriceButton(column, "buywithWatchVideo", buyLayout, "UNLOCK", IconKind.Video, Theme.Accent);
         ui.buywithWatchVideo.OnClick.AddListener(screen.watchVideo);
 

@@ -13,7 +13,7 @@ internal static class SceneCatalogue
         runtime.Scenes.Register(SceneNames.MainMenu, r => MainMenuScene.Build(r, content));
         runtime.Scenes.Register(SceneNames.LevelSelection, r => LevelSelectionScene.Build(r, content));
         runtime.Scenes.Register(SceneNames.PlayerSelection, r => PlayerSelectionScene.Build(r, content));
-        runtime.Scenes.Register(SceneNames.FakeLoading, FakeLoadingScene.Build);
+        runtime.Scenes.Register(SceneNames.FakeLoading, r => FakeLoadingScene.Build(r, content));
         for (int i = 0; i < GameplayMode.All.Count; i++)
         {
             GameplayMode mode = GameplayMode.All[i];

@@ -13,6 +13,7 @@ using Feral.Game.Platform.Ads.Screens;
 namespace Feral.Desktop.Tests.Input;
 
 /// <summary>Escape on the desktop: pause and resume a mission, close the topmost panel by its back or close button, else the back key.</summary>
+[Collection(InProcessGame.Collection)]
 public sealed class BackKeyTests
 {
     private readonly TestHost host = new();

@@ -29,7 +29,7 @@ public sealed class DesktopProgramTests
         {
             Assert.Equal((1280, 720), (menu.Width, menu.Height));
             Assert.True(menu.DistinctColours() > 40, "the main menu looks blank");
-            Color play = menu.At(218, 330);
+            Color play = menu.At(960, 505);
             Assert.True(play.G > play.R + 40 && play.G > play.B, $"the play button should be green, is {play}");
         }
 
@@ -38,7 +38,7 @@ public sealed class DesktopProgramTests
             Assert.True(level.DistinctColours() > 40, "the jungle level looks blank");
             Color ground = level.At(900, 450);
             Assert.True(ground.G > ground.R && ground.G > ground.B, $"jungle ground should be green, is {ground}");
-            Color objective = level.At(470, 680);
+            Color objective = level.At(470, 692);
             Assert.True(objective.R < 90 && objective.G < 90, $"the objective panel should be dark, is {objective}");
         }
 
@@ -82,8 +82,8 @@ public sealed class DesktopProgramTests
         {
             for (int day = 1; day < 7; day++)
             {
-                Assert.Equal(0, main.Differences(140, 256, 140 + (152 * day), 256, 60, 26));
-                Assert.True(main.Differences(200 + (152 * (day - 1)), 256, 200 + (152 * day), 256, 22, 26) > 50, $"day {day + 1}'s digit looks like day {day}'s");
+                Assert.Equal(0, main.Differences(140, 326, 140 + (152 * day), 326, 60, 26));
+                Assert.True(main.Differences(200 + (152 * (day - 1)), 326, 200 + (152 * day), 326, 22, 26) > 50, $"day {day + 1}'s digit looks like day {day}'s");
             }
         }
 
@@ -160,6 +160,24 @@ public sealed class DesktopProgramTests
     }
 
     [SkippableFact]
+    public void TheShopsVideoPaysAHundredCoinsAndItsDressingShortcutOpensTheCustomization()
+    {
+        string? noDisplay = ProgramRun.WhyNoDisplay();
+        Skip.If(noDisplay is not null, noDisplay);
+        using var run = new ProgramRun();
+
+        run.Start("--script", run.CopyScript("shop.txt"), "--seed", "8");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        JsonElement values = SettingsValues(run);
+        Assert.Equal(100, values.GetProperty("coins").GetInt32());
+        Assert.False(values.TryGetProperty("openCustomization", out _));
+        AssertInOrder(run.Output, "Scene \"KZ_MainMenu\" loaded.", "Scene \"FakeLoading\" loaded.", "Scene \"KZ_PlayerSelection\" loaded.", "Script: click \"KZ_Customization.backBtn\"");
+        using var dressing = new Screenshot(run.PathOf("shop-2-dressing.png"));
+        Assert.True(dressing.DistinctColours() > 40, "the dressing panel looks blank");
+    }
+
+    [SkippableFact]
     public void DailyGiftIsClaimedDoubledThroughARewardedVideoAndTheNextDayIsDue25HoursLater()
     {
         string? noDisplay = ProgramRun.WhyNoDisplay();
@@ -179,8 +197,8 @@ public sealed class DesktopProgramTests
         Assert.Equal(0, values.GetProperty("clicked").GetInt32());
         Assert.StartsWith("2026-06-02T11:00:", values.GetProperty("LastClaimed").GetString(), StringComparison.Ordinal);
         using var calendar = new Screenshot(run.PathOf("daily-1-calendar.png"));
-        // The first day card's claim button, beside its label.
-        Color claim = calendar.At(134, 478);
+        // The first day card's claim button, at the foot of its card.
+        Color claim = calendar.At(136, 574);
         Assert.True(claim.G > claim.R + 40 && claim.G > claim.B, $"day 1's green claim button should show, is {claim}");
     }
 

@@ -156,6 +156,6 @@ public sealed class CrossPromotionTests : IAsyncLifetime
     private static LoadCp Slot(Runtime runtime, int id)
     {
         GameObject canvas = UiKit.CreateCanvas(runtime, "Canvas").GameObject;
-        return CrossPromotion.Slot(canvas, id, UiLayout.Center(new Vector2(150f, 150f)));
+        return CrossPromotion.Slot(canvas, id, UiLayout.Center(new Vector2(150f, 150f)), "Reef Dash");
     }
 }

@@ -55,6 +55,53 @@ public sealed class CustomizationTests
     }
 
     [Fact]
+    public void TheAnimalSelectionsCounterShowsTheSavedCoinsAfterAPurchaseInThePanel()
+    {
+        Open(coins: 200);
+        game.Host.Click("colorBar/2");
+        game.Host.Click("buyColorsBtn");
+        game.Host.Click("successfullyPurchased/OkBtn");
+        game.Host.Click("KZ_Customization.backBtn");
+        game.Host.Step();
+
+        UiText counter = game.Host.Find("View").Transform.FindDeep("CashText")!.GameObject.GetComponent<UiText>()!;
+        Assert.Equal(("100", 100), (counter.Text, game.Settings.GetInt("coins")));
+    }
+
+    [Fact]
+    public void ACoatColoursTheWholeCoatDownToThePaws()
+    {
+        Open(coins: 200);
+        game.Host.Click("colorBar/2");
+        game.Host.Click("buyColorsBtn");
+
+        var renderers = new List<MeshRenderer>();
+        game.Host.Find("Tiger").GetComponentsInChildren(renderers, includeInactive: true);
+        List<MeshRenderer> legs = renderers.FindAll(r => r.GameObject.Name is "Shin" or "Paw");
+        Assert.Equal(8, legs.Count);
+        Assert.All(legs, leg => Assert.Equal(Midnight, leg.Material!.Color));
+    }
+
+    [Fact]
+    public void TheChosenItemOfEachCategoryIsMarkedFromTheWornOneOn()
+    {
+        game.Settings.SetInt("PlayerTyres0", 2);
+        Open(coins: 0);
+        ChosenItemMarks marks = Panel.GetComponent<ChosenItemMarks>()!;
+        Assert.Equal((0, 2, -1, -1), (marks.Chosen(ChosenItemMarks.Colors), marks.Chosen(ChosenItemMarks.Tyres), marks.Chosen(ChosenItemMarks.Spoilers), marks.Chosen(ChosenItemMarks.Decals)));
+        Assert.Equal(marks.chosenColor, Face("colorBar", 0));
+        Assert.Equal(marks.plainColor, Face("colorBar", 3));
+
+        game.Host.Click("colorBar/3");
+        Assert.Equal((marks.plainColor, marks.chosenColor), (Face("colorBar", 0), Face("colorBar", 3)));
+        game.Host.Click("KZ_Customization.Spoilers");
+        game.Host.Click("spoilerBar/1");
+        Assert.Equal(marks.chosenColor, Face("spoilerBar", 1));
+    }
+
+    private Color Face(string bar, int item) => game.Host.Find(bar).Transform.Find(item.ToString(System.Globalization.CultureInfo.InvariantCulture))!.GameObject.GetComponent<UiImage>()!.Color;
+
+    [Fact]
     public void PreviewsAreNotStoredAndBackPutsTheStoredLookBack()
     {
         Open(coins: 1000);

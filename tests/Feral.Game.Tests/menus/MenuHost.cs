@@ -1,6 +1,7 @@
 using Feral.Engine;
 using Feral.Engine.Testing;
 using Feral.Engine.Ui;
+using Feral.Game.Content;
 using Feral.Game.Platform.Services;
 using Feral.Game.Save;
 using Feral.Game.Sound;
@@ -48,6 +49,14 @@ internal sealed class MenuHost
     public int Clicks => Host.Audio.CountPlays(Click);
 
     public KZ_SaveData Save => KZ_SaveData.Instance;
+
+    /// <summary>Opens a shipped screen built by <paramref name="build"/> under <paramref name="scene"/> and runs its first frame.</summary>
+    public void Open(string scene, Action<Runtime, GameContent> build)
+    {
+        Runtime.Scenes.Register(scene, runtime => build(runtime, ShippedContent.Value));
+        Host.Load(scene);
+        Host.Step();
+    }
 
     /// <summary>A canvas to hang widgets on, so that buttons count as visible.</summary>
     public GameObject NewCanvas(string name = "Canvas")

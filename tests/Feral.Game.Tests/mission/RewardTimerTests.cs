@@ -1,3 +1,5 @@
+using Feral.Engine;
+using Feral.Engine.Ui;
 using Feral.Game.Mission;
 
 namespace Feral.Game.Tests.Mission;
@@ -34,6 +36,56 @@ public sealed class RewardTimerTests
         Assert.False(calendar.ClaimPanelShows(0));
         Assert.True(calendar.ClaimPanelShows(1));
     }
+
+    [Fact]
+    public void ComingBackFromTheBackgroundWithTheNextDayDueShowsItsClaimWithoutTheOldCountdown()
+    {
+        var calendar = new CalendarFixture();
+        calendar.Show();
+        calendar.Claim(0);
+        calendar.Menu.Host.Advance(3);
+        Assert.True(calendar.Timer.timeText!.GameObject.ActiveSelf);
+
+        calendar.Menu.Runtime.Device.SetFocus(false);
+        calendar.MoveClock(TimeSpan.FromHours(24));
+        calendar.Menu.Runtime.Device.SetFocus(true);
+
+        Assert.Equal([1], calendar.Claimable());
+        Assert.False(calendar.Timer.timeText.GameObject.ActiveSelf);
+        calendar.Menu.Host.Step();
+        Assert.False(calendar.Timer.timeText.GameObject.ActiveSelf);
+
+        calendar.Claim(1);
+        Assert.True(calendar.Timer.timeText.GameObject.ActiveSelf);
+        Assert.StartsWith("23:59", calendar.Countdown);
+    }
+
+    [Fact]
+    public void TheDoubleOffersButtonsStayClearOfTheCountdownAndTheDaysFillThePanel()
+    {
+        var calendar = new CalendarFixture();
+        calendar.Show();
+        calendar.Menu.Host.Click("Day0/ClaimBtn");
+        calendar.Menu.Host.Advance(2.1);
+        _ = calendar.Menu.Runtime.Ui.DrawList;
+
+        ScreenRect countdown = Rect(calendar.Timer.timeText!.GameObject);
+        ScreenRect caption = Rect(calendar.Timer.timeText.Transform.Find("NextLabel")!.GameObject);
+        foreach (string button in new[] { "DoubleRewardBtn", "NotWantDoubleRewardBtn" })
+        {
+            ScreenRect face = Rect(calendar.Menu.Host.Find(button));
+            Assert.False(Overlap(face, countdown) || Overlap(face, caption), $"{button} {face} lies over the countdown {caption} {countdown}");
+        }
+
+        ScreenRect panel = Rect(calendar.Timer.rewardPanel!.Transform.Find("Panel")!.GameObject);
+        ScreenRect day = Rect(calendar.Menu.Host.Find("Day0"));
+        Assert.True(day.Y + day.Height > panel.Y + (panel.Height * 0.75f), $"the days {day} leave the lower part of the panel {panel} empty");
+    }
+
+    private static ScreenRect Rect(GameObject widget) => widget.GetComponent<UiRect>()!.ScreenRect;
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     public static TheoryData<double, bool, string> NextDayRows => new()
     {

@@ -50,7 +50,7 @@ public sealed class SaveDataTests
     }
 
     [Fact]
-    public void DisabledLabelKeepsTheOldFigureUntilTheNextWrite()
+    public void LabelShownAgainShowsTheBalanceWrittenWhileItWasHidden()
     {
         data.Coins = 10;
         (GameObject label, UiText text) = BuildLabel(cash: true, gems: false);
@@ -60,8 +60,7 @@ public sealed class SaveDataTests
         label.SetActive(false);
         data.Coins = 20;
         label.SetActive(true);
-        game.Host.Step();
-        Assert.Equal("10", text.Text);
+        Assert.Equal("20", text.Text);
 
         data.Coins = -30;
         Assert.Equal("-30", text.Text);

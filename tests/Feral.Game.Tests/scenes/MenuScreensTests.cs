@@ -82,11 +82,14 @@ public sealed class MenuScreensTests
             Assert.NotEmpty(list);
             foreach (Button tile in list)
             {
-                // Children draw in order: the last one shown lies on top of the others.
+                // Children draw in order: the last one shown lies on top of the others (the progress marks are
+                // small badges at the tile's edge, not covers).
                 Transform? top = null;
                 for (int i = 0; i < tile.Transform.ChildCount; i++)
                 {
-                    top = tile.Transform.GetChild(i).GameObject.ActiveSelf ? tile.Transform.GetChild(i) : top;
+                    Transform child = tile.Transform.GetChild(i);
+                    bool mark = child.GameObject.Name is LevelProgressMarks.DoneMark or LevelProgressMarks.NextMark;
+                    top = child.GameObject.ActiveSelf && !mark ? child : top;
                 }
 
                 UiText? number = top?.Find("Number")?.GameObject.GetComponent<UiText>();
@@ -188,6 +191,32 @@ public sealed class MenuScreensTests
             {
                 menu.Host.Click("NextBtn");
             }
+        }
+    }
+
+    [Theory]
+    [InlineData("KZ_Gameplay Snow", "KZ_Gameplay", SceneLook.Snow, 2)]
+    [InlineData("KZ_MainMenu", "KZ_Gameplay Desert", SceneLook.Desert, 4)]
+    [InlineData("KZ_LevelSelection", "", SceneLook.Jungle, 0)]
+    public void TheLoadingScreenShowsTheLandOfTheModeAndThePlayersAnimalBelowItsCard(string target, string lastMode, SceneLook look, int animal)
+    {
+        menu.Runtime.Settings.SetString("sceneName", target);
+        menu.Runtime.Settings.SetString("modeSelectedValue", lastMode);
+        menu.Save.finalPlayer = animal;
+        var expected = new RenderEnvironment();
+        ModeLook.Apply(expected, look);
+        string name = ShippedContent.Value.Animals[animal].Name;
+        foreach ((int width, int height) in new[] { (800, 600), (1280, 720), (1920, 1080) })
+        {
+            menu.Runtime.Input.SetScreenSize(width, height);
+            Open("Loading" + width, FakeLoadingScene.Build);
+            _ = menu.Runtime.Ui.DrawList;
+
+            Assert.Equal((expected.SkyColor, expected.FogColor), (menu.Runtime.Rendering.Environment.SkyColor, menu.Runtime.Rendering.Environment.FogColor));
+            Assert.Equal(look.ToString().ToUpperInvariant(), menu.Host.Find("Mode").GetComponent<UiText>()!.Text);
+            ScreenRect card = menu.Host.Find("Card").GetComponent<UiRect>()!.ScreenRect;
+            float headTop = HighestOnScreen(menu.Host.Find(name).Transform.FindDeep("Head")!, width, height);
+            Assert.True(headTop > card.Y + card.Height && headTop < height, $"{width}x{height}: the {name}'s head is at {headTop:0}, the card ends at {card.Y + card.Height:0}");
         }
     }
 

@@ -63,6 +63,26 @@ public static class AnimalFactory
         return own;
     }
 
+    /// <summary>
+    /// Makes the lower legs and paws part of the coat: a playable animal's coat colour is worn from the back down to
+    /// the paws. Returns the coat (see <see cref="OwnCoat"/>).
+    /// </summary>
+    public static Material CoatDownToThePaws(GameObject animal)
+    {
+        Material coat = OwnCoat(animal);
+        var renderers = new List<MeshRenderer>();
+        animal.GetComponentsInChildren(renderers, includeInactive: true);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].GameObject.Name is "Shin" or "Paw")
+            {
+                renderers[i].Material = coat;
+            }
+        }
+
+        return coat;
+    }
+
     /// <summary>Where the middle of the body sits: on the legs, or resting on the ground when there are none.</summary>
     private static float BodyHeightAboveGround(AnimalLook look)
     {
