@@ -36,5 +36,10 @@ if (args.Length > 0 && args[0] == "daily-alloc")
     return DailyGiftAllocationCheck.Run();
 }
 
+if (args.Length > 0 && args[0] == "export-alloc")
+{
+    return AnalyticsExportAllocationCheck.Run();
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Feral.Desktop.Analytics;
 using Feral.Desktop.Audio;
 using Feral.Desktop.Cli;
 using Feral.Desktop.Scripting;
@@ -37,7 +38,14 @@ public static class DesktopApp
         // The promotion server, the content and the window start side by side: each takes a while and none needs the others.
         Task<PromotionServer> promotionServer = Task.Run(PromotionServer.StartAsync);
         int seed = options.Seed ?? Environment.TickCount;
-        var gameOptions = new GameOptions { DataFolder = options.DataDirectory, Ads = options.Ads.ToSandbox(), AdSeed = seed, AdView = static r => new WindowAdView(r) };
+        var gameOptions = new GameOptions
+        {
+            DataFolder = options.DataDirectory,
+            Ads = options.Ads.ToSandbox(),
+            AdSeed = seed,
+            AdView = static r => new WindowAdView(r),
+            AnalyticsSender = options.Otlp is { } endpoint ? new OtlpAnalyticsSender(endpoint) : null,
+        };
         ScriptRunner? script = null;
         if (options.ScriptPath is { } path)
         {
@@ -85,6 +93,11 @@ public static class DesktopApp
         log.OpenFile(Path.Combine(options.DataDirectory, "feral.log"));
         using CrashLog crashes = CrashLog.Attach(log);
         log.Info($"Feral starting; data folder {options.DataDirectory}; ads {options.Ads}{(options.Offline ? "; offline" : string.Empty)}");
+        if (options.OtlpIgnored is { } ignored)
+        {
+            log.Warning(ignored);
+        }
+
         IClock clock = DeviceClock(options, log);
         var settings = new FileSettingsStore(
             options.DataDirectory, log, () => new DateTimeOffset(clock.UtcNow), mayWrite: () => heldLock.IsHeld);

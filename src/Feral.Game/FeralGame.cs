@@ -1,4 +1,5 @@
 using Feral.Game.Ads;
+using Feral.Engine.Device;
 using Feral.Game.Content;
 using Feral.Game.Flow;
 using Feral.Game.Menus;
@@ -29,7 +30,16 @@ public static class FeralGame
         StartRun(runtime);
         StoredValueMending.Mend(runtime.Settings, runtime.Log);
 
-        var analytics = new AnalyticsService(runtime.Device.Clock, runtime.Log, options.DataFolder);
+        var identity = AnalyticsIdentity.Start(options.DataFolder, runtime.Log, runtime.Device.ApplicationVersion);
+        var analytics = new AnalyticsService(runtime.Device.Clock, runtime.Log, identity, options.DataFolder);
+        AnalyticsExporter? export = null;
+        if (options.AnalyticsSender is { } sender)
+        {
+            DeviceServices device = runtime.Device;
+            export = new AnalyticsExporter(identity, new ExportQueue(options.DataFolder, runtime.Log), sender, runtime.Log, () => device.Reachability != InternetReachability.NotReachable);
+            analytics.Attach(export);
+        }
+
         runtime.Services.Register<IAnalytics>(analytics);
         runtime.Services.Register(analytics);
         runtime.Services.Register(content);
@@ -40,8 +50,15 @@ public static class FeralGame
             // The watch sees every full-screen ad on its way to the screen, for the app-open rule.
             var watch = new FullScreenAdWatch(options.AdView?.Invoke(runtime) ?? new InstantAdView(runtime.MainThread), runtime.Device.Clock);
             runtime.Services.Register(watch);
-            SandboxAds.Install(runtime, ads, options.AdSeed, options.DataFolder, watch);
+            SandboxAds sandbox = SandboxAds.Install(runtime, ads, options.AdSeed, options.DataFolder, watch);
+            if (export is not null)
+            {
+                export.Consent = sandbox.Consent;
+            }
         }
+
+        // Under --ads none there is no consent service: the records wait for a run that asks.
+        export?.Start();
 
         if (options.PromotionPort is not null)
         {

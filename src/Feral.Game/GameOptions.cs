@@ -1,5 +1,6 @@
 using Feral.Game.Content;
 using Feral.Game.Platform.Ads.Sandbox;
+using Feral.Game.Platform.Services;
 
 namespace Feral.Game;
 
@@ -26,6 +27,9 @@ public sealed record GameOptions
 
     /// <summary>Seeds the sandbox networks' own random stream (the program passes its --seed).</summary>
     public int AdSeed { get; init; } = 1;
+
+    /// <summary>Sends the analytics events to the studio's endpoint, with consent; null: they stay in analytics.jsonl.</summary>
+    public IAnalyticsSender? AnalyticsSender { get; init; }
 
     /// <summary>Puts the sandbox networks' ads on screen; null: the view that draws nothing and closes each ad at once.</summary>
     public Func<Runtime, ISandboxAdView>? AdView { get; init; }

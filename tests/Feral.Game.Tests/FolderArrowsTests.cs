@@ -17,7 +17,7 @@ public sealed class FolderArrowsTests
         ("sound", []),
         ("content", ["platform/Ads/Networks"]),
         ("art", ["content"]),
-        ("platform/Ads/Sandbox", ["art", "platform/Ads/Networks"]),
+        ("platform/Ads/Sandbox", ["art", "platform/Ads/Networks", "platform/Services"]),
         ("platform/Ads/Screens", ["art", "platform/Ads/Networks", "platform/Ads/Sandbox"]),
         ("platform/Player", ["art", "platform/Hits"]),
         ("creatures", ["art", "content", "platform/Hits", "platform/Player", "save"]),

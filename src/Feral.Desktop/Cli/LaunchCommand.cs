@@ -7,6 +7,9 @@ namespace Feral.Desktop.Cli;
 /// <summary>The program's one command line: options, their checks and the binding to <see cref="LaunchOptions"/>.</summary>
 public sealed class LaunchCommand
 {
+    /// <summary>The OpenTelemetry exporters' usual variable for the collector's address.</summary>
+    public const string EndpointVariable = "OTEL_EXPORTER_OTLP_ENDPOINT";
+
     private readonly Func<string, string?> environment;
 
     private readonly Option<string> dataDirectory = new("--data-dir")
@@ -70,6 +73,13 @@ public sealed class LaunchCommand
         CustomParser = ParseClock,
     };
 
+    private readonly Option<Uri?> otlp = new("--otlp")
+    {
+        Description = $"Also send the analytics events to this OTLP/HTTP endpoint, with the player's consent (default: {EndpointVariable})",
+        HelpName = "URL",
+        CustomParser = ParseOtlp,
+    };
+
     // Stand-ins for the root command's own help and version options, so that a command line asking for either is
     // known to be one for the root command.
     private readonly Option<bool> helpAsked = new("--help", "-h", "/h", "-?", "/?");
@@ -118,7 +128,7 @@ public sealed class LaunchCommand
     private T WithTheGame<T>(T command)
         where T : Command
     {
-        foreach (Option option in (Option[])[dataDirectory, seed, size, fullscreen, offline, ads, script, frames, clock])
+        foreach (Option option in (Option[])[dataDirectory, seed, size, fullscreen, offline, ads, script, frames, clock, otlp])
         {
             command.Options.Add(option);
         }
@@ -130,6 +140,13 @@ public sealed class LaunchCommand
     public LaunchOptions Bind(ParseResult result)
     {
         string? folder = result.GetValue(dataDirectory);
+        Uri? endpoint = result.GetValue(otlp);
+        string? ignored = null;
+        if (endpoint is null && environment(EndpointVariable) is { Length: > 0 } variable && !TryEndpoint(variable, out endpoint, out string problem))
+        {
+            ignored = $"{EndpointVariable} is not used: {problem}; the analytics stay in the data folder.";
+        }
+
         return new LaunchOptions(
             folder is null ? DataDirectory.Default(environment) : Path.GetFullPath(folder),
             result.GetValue(seed),
@@ -139,7 +156,34 @@ public sealed class LaunchCommand
             result.GetValue(ads) ?? AdsOptions.Default,
             result.GetValue(script)?.FullName,
             result.GetValue(frames),
-            result.GetValue(clock));
+            result.GetValue(clock),
+            endpoint,
+            ignored);
+    }
+
+    private static Uri? ParseOtlp(ArgumentResult result)
+    {
+        if (!TryEndpoint(SingleToken(result), out Uri? endpoint, out string problem))
+        {
+            result.AddError("--otlp: " + problem);
+        }
+
+        return endpoint;
+    }
+
+    private static bool TryEndpoint(string text, out Uri? endpoint, out string problem)
+    {
+        if (Uri.TryCreate(text, UriKind.Absolute, out Uri? parsed) && (parsed.Scheme == Uri.UriSchemeHttp || parsed.Scheme == Uri.UriSchemeHttps)
+            && string.IsNullOrEmpty(parsed.Query) && string.IsNullOrEmpty(parsed.Fragment))
+        {
+            endpoint = parsed;
+            problem = string.Empty;
+            return true;
+        }
+
+        endpoint = null;
+        problem = $"'{text}' is not an http or https address such as http://127.0.0.1:4318";
+        return false;
     }
 
     /// <summary>An empty name would quietly play on the player's own folder, which the option was given to avoid.</summary>

@@ -135,6 +135,9 @@ public sealed class LaunchCommandTests
     [InlineData("--clock", "0001-01-01T00:00:00", "outside the clock's range")]
     [InlineData("--clock", "1969-12-31T23:59:59", "outside the clock's range")]
     [InlineData("--colour", "red", "--colour")]
+    [InlineData("--otlp", "collector:4318", "--otlp: 'collector:4318' is not an http or https address")]
+    [InlineData("--otlp", "file:///tmp/out", "is not an http or https address")]
+    [InlineData("--otlp", "http://127.0.0.1:4318/?x=1", "is not an http or https address")]
     public void BadOptionsAreReportedWithWhatIsWrong(string option, string value, string expectedInMessage)
     {
         ParseResult result = new LaunchCommand(Lookup, _ => 0).Parse([option, value]);
@@ -142,6 +145,31 @@ public sealed class LaunchCommandTests
         Assert.NotEmpty(result.Errors);
         Assert.Contains(result.Errors, error => error.Message.Contains(expectedInMessage, StringComparison.Ordinal));
         Assert.DoesNotContain(result.Errors, error => error.Message.Contains("System.", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(null, null, null, null)]
+    [InlineData(null, "http://collector:4318", "http://collector:4318/", null)]
+    [InlineData("http://127.0.0.1:4318", "http://collector:4318", "http://127.0.0.1:4318/", null)]
+    [InlineData(null, "collector:4318", null, "OTEL_EXPORTER_OTLP_ENDPOINT is not used: 'collector:4318' is not an http or https address")]
+    [InlineData("https://127.0.0.1:4318/otlp", "not a url", "https://127.0.0.1:4318/otlp", null)]
+    public void TheOtlpEndpointIsTheOptionElseTheVariableAndABadVariableIsOnlyNoted(string? option, string? variable, string? endpoint, string? noted)
+    {
+        var command = new LaunchCommand(name => name == LaunchCommand.EndpointVariable ? variable : Lookup(name), _ => 0);
+        ParseResult result = command.Parse(option is null ? [] : ["--otlp", option]);
+        Assert.Empty(result.Errors);
+
+        LaunchOptions options = command.Bind(result);
+
+        Assert.Equal(endpoint, options.Otlp?.AbsoluteUri);
+        if (noted is null)
+        {
+            Assert.Null(options.OtlpIgnored);
+        }
+        else
+        {
+            Assert.StartsWith(noted, options.OtlpIgnored, StringComparison.Ordinal);
+        }
     }
 
     /// <summary>The root command answers help, the version, its directives and mistakes; a line for the game, the game does.</summary>

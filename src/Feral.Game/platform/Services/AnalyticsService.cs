@@ -7,7 +7,8 @@ namespace Feral.Game.Platform.Services;
 
 /// <summary>
 /// The analytics service we ship: keeps every event in memory (tests, the debug overlay) and, when given a
-/// data folder, appends one JSON line per event to analytics.jsonl there. A file that cannot be written (a full
+/// data folder, appends one JSON line per event to analytics.jsonl there, with the install and session it belongs to.
+/// With an export attached, every event also goes to it (which sends it off the device, when allowed). A file that cannot be written (a full
 /// disk, a read-only folder) is reported once and never stops the caller; its lines are written when it can be again.
 /// </summary>
 public sealed class AnalyticsService : IAnalytics, IDisposable
@@ -19,17 +20,30 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
     private readonly IClock clock;
     private readonly ILog log;
     private readonly LineFile? file;
+    private AnalyticsExporter? exporter;
 
     /// <param name="open">Opens the file for appending; tests inject failing streams.</param>
     /// <param name="milliseconds">The clock of the file's retries; tests step one by hand.</param>
-    public AnalyticsService(IClock clock, ILog log, string? dataFolder = null, Func<string, Stream>? open = null, Func<long>? milliseconds = null)
+    public AnalyticsService(IClock clock, ILog log, AnalyticsIdentity identity, string? dataFolder = null, Func<string, Stream>? open = null, Func<long>? milliseconds = null)
     {
         this.clock = clock;
         this.log = log;
+        Identity = identity;
         if (dataFolder is not null)
         {
             file = new LineFile(Path.Combine(dataFolder, FileName), "analytics events", open: open, milliseconds: milliseconds);
             Report(file.Open());
+        }
+    }
+
+    public AnalyticsIdentity Identity { get; }
+
+    /// <summary>From now on every event also goes to <paramref name="export"/>.</summary>
+    public void Attach(AnalyticsExporter export)
+    {
+        lock (gate)
+        {
+            exporter = export;
         }
     }
 
@@ -63,6 +77,7 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
         lock (gate)
         {
             events.Add(entry);
+            exporter?.Add(entry);
             if (file is not null)
             {
                 Report(file.Append(ToJsonLine(entry)));
@@ -72,10 +87,16 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
 
     public void Dispose()
     {
+        AnalyticsExporter? closing;
         lock (gate)
         {
             file?.Dispose();
+            closing = exporter;
+            exporter = null;
         }
+
+        // Outside the lock: its last send may take a moment, and events from other threads must not wait on it.
+        closing?.Dispose();
     }
 
     private void Report(string? notice)
@@ -86,7 +107,7 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
         }
     }
 
-    private static string ToJsonLine(AnalyticsEvent entry)
+    private string ToJsonLine(AnalyticsEvent entry)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))
@@ -94,6 +115,8 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
             writer.WriteStartObject();
             writer.WriteString("event", entry.Name);
             writer.WriteString("utc", DateTime.SpecifyKind(entry.Utc, DateTimeKind.Utc).ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
+            writer.WriteString("install", Identity.InstallId);
+            writer.WriteString("session", Identity.SessionId);
             writer.WriteEndObject();
         }
 

@@ -11,14 +11,16 @@ public sealed class AnalyticsServiceTests : IDisposable
     private readonly ManualClock clock = new(new DateTime(2026, 3, 4, 5, 6, 7, 890, DateTimeKind.Local));
 
     [Fact]
-    public void EachEventIsOneJsonLineWithItsUtcTimeAppendedToTheFile()
+    public void EachEventIsOneJsonLineWithItsUtcTimeInstallAndSessionAppendedToTheFile()
     {
-        using (var first = new AnalyticsService(clock, new DebugLog(), folder))
+        AnalyticsIdentity firstRun = Identity();
+        using (var first = new AnalyticsService(clock, new DebugLog(), firstRun, folder))
         {
             first.LogEvent("mainMenu_Screen_Open");
         }
 
-        using (var second = new AnalyticsService(clock, new DebugLog(), folder))
+        AnalyticsIdentity secondRun = Identity();
+        using (var second = new AnalyticsService(clock, new DebugLog(), secondRun, folder))
         {
             second.LogEvent("gamePlay_jungleMode_Level0play");
         }
@@ -28,12 +30,16 @@ public sealed class AnalyticsServiceTests : IDisposable
         using JsonDocument line = JsonDocument.Parse(lines[1]);
         Assert.Equal("gamePlay_jungleMode_Level0play", line.RootElement.GetProperty("event").GetString());
         Assert.Equal("2026-03-04T05:06:07.890Z", line.RootElement.GetProperty("utc").GetString());
+        Assert.Equal(firstRun.InstallId, line.RootElement.GetProperty("install").GetString());
+        Assert.Equal(secondRun.SessionId, line.RootElement.GetProperty("session").GetString());
+        Assert.NotEqual(firstRun.SessionId, secondRun.SessionId);
+        Assert.Matches("^[0-9a-f]{32}$", secondRun.InstallId);
     }
 
     [Fact]
     public void EventsFromManyThreadsAreAllKeptAndWrittenWhole()
     {
-        using var service = new AnalyticsService(clock, new DebugLog(), folder);
+        using var service = new AnalyticsService(clock, new DebugLog(), Identity(), folder);
 
         Parallel.For(0, 800, i => service.LogEvent($"event_{i % 8}"));
 
@@ -47,7 +53,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public void WithoutADataFolderEventsStayInMemory()
     {
-        using var service = new AnalyticsService(clock, new DebugLog());
+        using var service = new AnalyticsService(clock, new DebugLog(), AnalyticsIdentity.Start(null, new DebugLog(), "1.0.0"));
 
         service.LogEvent("a");
         service.LogEvent("b");
@@ -65,7 +71,7 @@ public sealed class AnalyticsServiceTests : IDisposable
         var disk = new FlakyDisk();
         long now = 0;
         var log = new DebugLog();
-        using var service = new AnalyticsService(clock, log, folder, disk.Open, () => now);
+        using var service = new AnalyticsService(clock, log, Identity(), folder, disk.Open, () => now);
         service.LogEvent("mainMenu_Screen_Open");
 
         disk.Fill();
@@ -85,6 +91,8 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private AnalyticsIdentity Identity() => AnalyticsIdentity.Start(folder, new DebugLog(), "1.0.0");
 
     private static bool IsJson(string line)
     {

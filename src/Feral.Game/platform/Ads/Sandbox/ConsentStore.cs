@@ -16,23 +16,37 @@ public sealed class ConsentStore
     private readonly string? path;
     private readonly ILog log;
 
+    // One field for the answer, so another thread never sees it answered without its choice.
+    private volatile Answer answer;
+
     public ConsentStore(string? dataFolder, ILog log)
     {
         path = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
         this.log = log;
-        Answered = Read();
+        answer = Read();
+    }
+
+    private enum Answer
+    {
+        None,
+        Personalized,
+        NotPersonalized,
     }
 
     /// <summary>The player answered the form in an earlier run or in this one.</summary>
-    public bool Answered { get; private set; }
+    public bool Answered => answer != Answer.None;
 
-    /// <summary>The answer, when there is one: whether the player agreed to personalised ads.</summary>
-    public bool? Personalized { get; private set; }
+    /// <summary>The answer, when there is one: whether the player agreed to personalised ads. Any thread.</summary>
+    public bool? Personalized => answer switch
+    {
+        Answer.None => null,
+        Answer.Personalized => true,
+        _ => false,
+    };
 
     public void Save(bool personalized)
     {
-        Answered = true;
-        Personalized = personalized;
+        answer = personalized ? Answer.Personalized : Answer.NotPersonalized;
         if (path is null)
         {
             return;
@@ -50,18 +64,18 @@ public sealed class ConsentStore
         }
     }
 
-    private bool Read()
+    private Answer Read()
     {
         if (path is null || !File.Exists(path))
         {
-            return false;
+            return Answer.None;
         }
 
         // A few dozen bytes when written by the service; a device or a huge file in its place is refused unread.
         if (!CappedFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string unread))
         {
             log.Warning($"{path} cannot be read ({unread}); the form will ask again.");
-            return false;
+            return Answer.None;
         }
 
         try
@@ -69,8 +83,7 @@ public sealed class ConsentStore
             ConsentRecord? record = JsonSerializer.Deserialize<ConsentRecord>(bytes);
             if (record is { ConsentStatus: 3 })
             {
-                Personalized = record.Personalized;
-                return true;
+                return record.Personalized ? Answer.Personalized : Answer.NotPersonalized;
             }
 
             log.Warning($"{path} holds no answer (consent status {record?.ConsentStatus}); the form will ask again.");
@@ -80,7 +93,7 @@ public sealed class ConsentStore
             log.Warning($"{path} cannot be read ({error.Message}); the form will ask again.");
         }
 
-        return false;
+        return Answer.None;
     }
 
     private sealed record ConsentRecord(int ConsentStatus, bool Personalized);

@@ -1,17 +1,19 @@
 using Feral.Game.Platform.Ads.Networks;
+using Feral.Game.Platform.Services;
 
 namespace Feral.Game.Platform.Ads.Sandbox;
 
 /// <summary>
 /// The consent service on a desktop: answers after the latency on the main thread. Required (the default)
-/// means required until the player answers the form once; the answer is kept across runs.
+/// means required until the player answers the form once; the answer is kept across runs. It also tells the
+/// analytics export whether events may leave the device, from any thread.
 /// </summary>
-public sealed class SandboxConsentService : IConsentService
+public sealed class SandboxConsentService : IConsentService, IExportConsent
 {
     private readonly SandboxAds ads;
     private readonly ConsentStore store;
     private readonly Runtime runtime;
-    private bool updated;
+    private volatile bool updated;
 
     internal SandboxConsentService(SandboxAds ads, ConsentStore store, Runtime runtime)
     {
@@ -25,6 +27,16 @@ public sealed class SandboxConsentService : IConsentService
         SandboxConsentMode.NotRequired => ConsentStatus.NotRequired,
         SandboxConsentMode.Obtained => ConsentStatus.Obtained,
         _ => store.Answered ? ConsentStatus.Obtained : ConsentStatus.Required,
+    };
+
+    /// <summary>
+    /// A player's DO NOT CONSENT, in this run or kept from an earlier one, holds whatever the service says; else
+    /// consent given or not required lets events go, and no answer yet (or a failed update) keeps them waiting.
+    /// </summary>
+    public ExportConsent AnalyticsConsent => store.Personalized == false ? ExportConsent.Refused : ConsentStatus switch
+    {
+        ConsentStatus.NotRequired or ConsentStatus.Obtained => ExportConsent.Given,
+        _ => ExportConsent.Waiting,
     };
 
     public void RequestConsentInfoUpdate(ConsentRequestParameters parameters, Action<FormError?> onUpdated)

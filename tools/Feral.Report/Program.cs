@@ -1,0 +1,3 @@
+using Feral.Report;
+
+return ReportCommand.Run(args, Console.Out, Console.Error);
