@@ -48,7 +48,7 @@ public sealed class FolderArrowsTests
     {
         Dictionary<string, string[]> allowed = Arrows.ToDictionary(arrow => arrow.Folder, arrow => arrow.Uses);
         var broken = new SortedSet<string>(StringComparer.Ordinal);
-        foreach ((string type, HashSet<string> used) in TypeReferenceScanner.Scan(typeof(FeralGame).Assembly.Location))
+        foreach ((string type, HashSet<string> used) in TypeReferenceScanner.Scan(typeof(FeralGame).Assembly))
         {
             if (FolderOf(type) is not { } from)
             {

@@ -1,8 +1,5 @@
 using System.Reflection;
 using System.Reflection.Emit;
-using System.Reflection.Metadata;
-using System.Reflection.Metadata.Ecma335;
-using System.Reflection.PortableExecutable;
 
 namespace Feral.Game.Tests;
 
@@ -11,103 +8,93 @@ namespace Feral.Game.Tests;
 /// uses: in its base type and interfaces, fields, method signatures, locals and method bodies. Nested and
 /// compiler-made types (lambdas, iterators) count as their outermost type.
 /// </summary>
-internal sealed class TypeReferenceScanner
+internal static class TypeReferenceScanner
 {
+    private const BindingFlags Declared =
+        BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
     private static readonly Dictionary<short, OperandType> OperandTypes = typeof(OpCodes)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
         .Select(field => (OpCode)field.GetValue(null)!)
         .ToDictionary(code => code.Value, code => code.OperandType);
 
-    private readonly MetadataReader reader;
-    private readonly PEReader peReader;
-    private readonly TypeHandleCollector collector;
-
-    private TypeReferenceScanner(PEReader peReader)
-    {
-        this.peReader = peReader;
-        reader = peReader.GetMetadataReader();
-        collector = new TypeHandleCollector(reader);
-    }
-
     /// <summary>Each top-level type's full name with the full names of the assembly's types it uses.</summary>
-    public static Dictionary<string, HashSet<string>> Scan(string assemblyPath)
-    {
-        using FileStream stream = File.OpenRead(assemblyPath);
-        using var peReader = new PEReader(stream);
-        return new TypeReferenceScanner(peReader).ScanAll();
-    }
-
-    private Dictionary<string, HashSet<string>> ScanAll()
+    public static Dictionary<string, HashSet<string>> Scan(Assembly assembly)
     {
         var uses = new Dictionary<string, HashSet<string>>();
-        foreach (TypeDefinitionHandle handle in reader.TypeDefinitions)
+        foreach (Type type in assembly.GetTypes())
         {
-            string owner = FullName(Outermost(handle));
+            string owner = Outermost(type).FullName!;
             if (!uses.TryGetValue(owner, out HashSet<string>? used))
             {
                 used = [];
                 uses[owner] = used;
             }
 
-            var found = new HashSet<TypeDefinitionHandle>();
-            ScanType(reader.GetTypeDefinition(handle), found);
-            foreach (TypeDefinitionHandle target in found)
+            var found = new HashSet<Type>();
+            ScanType(type, found);
+            foreach (Type target in found)
             {
-                used.Add(FullName(Outermost(target)));
+                if (target.Assembly == assembly)
+                {
+                    used.Add(Outermost(target).FullName!);
+                }
             }
         }
 
         return uses;
     }
 
-    private void ScanType(TypeDefinition type, HashSet<TypeDefinitionHandle> found)
+    private static void ScanType(Type type, HashSet<Type> found)
     {
-        AddEntity(type.BaseType, found);
-        foreach (InterfaceImplementationHandle implementation in type.GetInterfaceImplementations())
+        Add(type.BaseType, found);
+        Type[] inherited = type.BaseType?.GetInterfaces() ?? [];
+        foreach (Type implemented in type.GetInterfaces().Except(inherited))
         {
-            AddEntity(reader.GetInterfaceImplementation(implementation).Interface, found);
+            Add(implemented, found);
         }
 
-        foreach (FieldDefinitionHandle field in type.GetFields())
+        foreach (FieldInfo field in type.GetFields(Declared))
         {
-            collector.Collect(reader.GetFieldDefinition(field).DecodeSignature(collector, null), found);
+            Add(field.FieldType, found);
         }
 
-        foreach (MethodDefinitionHandle methodHandle in type.GetMethods())
+        IEnumerable<MethodBase> methods = type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared));
+        foreach (MethodBase method in methods)
         {
-            MethodDefinition method = reader.GetMethodDefinition(methodHandle);
-            MethodSignature<TypeUse> signature = method.DecodeSignature(collector, null);
-            collector.Collect(signature.ReturnType, found);
-            foreach (TypeUse parameter in signature.ParameterTypes)
+            if (method is MethodInfo { ReturnType: var returned })
             {
-                collector.Collect(parameter, found);
+                Add(returned, found);
             }
 
-            if (method.RelativeVirtualAddress != 0)
+            foreach (ParameterInfo parameter in method.GetParameters())
             {
-                ScanBody(peReader.GetMethodBody(method.RelativeVirtualAddress), found);
+                Add(parameter.ParameterType, found);
+            }
+
+            if (method.GetMethodBody() is { } body)
+            {
+                foreach (LocalVariableInfo local in body.LocalVariables)
+                {
+                    Add(local.LocalType, found);
+                }
+
+                ScanBody(method, body.GetILAsByteArray() ?? [], found);
             }
         }
     }
 
-    private void ScanBody(MethodBodyBlock body, HashSet<TypeDefinitionHandle> found)
+    private static void ScanBody(MethodBase method, byte[] il, HashSet<Type> found)
     {
-        if (!body.LocalSignature.IsNil)
+        Type[]? typeArguments = method.DeclaringType is { IsGenericType: true } owner ? owner.GetGenericArguments() : null;
+        Type[]? methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        int at = 0;
+        while (at < il.Length)
         {
-            StandaloneSignature locals = reader.GetStandaloneSignature(body.LocalSignature);
-            foreach (TypeUse local in locals.DecodeLocalSignature(collector, null))
-            {
-                collector.Collect(local, found);
-            }
-        }
-
-        BlobReader il = body.GetILReader();
-        while (il.RemainingBytes > 0)
-        {
-            short code = il.ReadByte();
+            short code = il[at++];
             if (code == 0xFE)
             {
-                code = unchecked((short)(0xFE00 | il.ReadByte()));
+                code = unchecked((short)(0xFE00 | il[at++]));
             }
 
             OperandType operand = OperandTypes[code];
@@ -117,14 +104,14 @@ internal sealed class TypeReferenceScanner
                 case OperandType.InlineMethod:
                 case OperandType.InlineTok:
                 case OperandType.InlineType:
-                    AddEntity(MetadataTokens.EntityHandle(il.ReadInt32()), found);
+                    AddMember(method.Module.ResolveMember(BitConverter.ToInt32(il, at), typeArguments, methodArguments), found);
+                    at += 4;
                     break;
                 case OperandType.InlineSwitch:
-                    int targets = il.ReadInt32();
-                    il.Offset += 4 * targets;
+                    at += 4 + (4 * BitConverter.ToInt32(il, at));
                     break;
                 default:
-                    il.Offset += OperandSize(operand);
+                    at += OperandSize(operand);
                     break;
             }
         }
@@ -139,54 +126,58 @@ internal sealed class TypeReferenceScanner
         _ => 4,
     };
 
-    private void AddEntity(EntityHandle handle, HashSet<TypeDefinitionHandle> found)
+    private static void AddMember(MemberInfo? member, HashSet<Type> found)
     {
-        if (handle.IsNil)
+        switch (member)
+        {
+            case Type type:
+                Add(type, found);
+                break;
+            case FieldInfo field:
+                Add(field.DeclaringType, found);
+                Add(field.FieldType, found);
+                break;
+            case MethodInfo { IsGenericMethod: true } generic:
+                Add(generic.DeclaringType, found);
+                foreach (Type argument in generic.GetGenericArguments())
+                {
+                    Add(argument, found);
+                }
+
+                break;
+            case MethodBase method:
+                Add(method.DeclaringType, found);
+                break;
+        }
+    }
+
+    /// <summary>Adds <paramref name="type"/> with the types it is made of: array elements and generic arguments.</summary>
+    private static void Add(Type? type, HashSet<Type> found)
+    {
+        if (type is null || type.IsGenericParameter)
         {
             return;
         }
 
-        switch (handle.Kind)
+        if (type.HasElementType)
         {
-            case HandleKind.TypeDefinition:
-                found.Add((TypeDefinitionHandle)handle);
-                break;
-            case HandleKind.TypeSpecification:
-                collector.Collect(reader.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(collector, null), found);
-                break;
-            case HandleKind.FieldDefinition:
-                found.Add(reader.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType());
-                break;
-            case HandleKind.MethodDefinition:
-                found.Add(reader.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType());
-                break;
-            case HandleKind.MemberReference:
-                MemberReference member = reader.GetMemberReference((MemberReferenceHandle)handle);
-                AddEntity(member.Parent, found);
-                break;
-            case HandleKind.MethodSpecification:
-                MethodSpecification specification = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                AddEntity(specification.Method, found);
-                foreach (TypeUse argument in specification.DecodeSignature(collector, null))
-                {
-                    collector.Collect(argument, found);
-                }
-
-                break;
+            Add(type.GetElementType(), found);
+            return;
         }
+
+        if (type.IsConstructedGenericType)
+        {
+            Add(type.GetGenericTypeDefinition(), found);
+            foreach (Type argument in type.GetGenericArguments())
+            {
+                Add(argument, found);
+            }
+
+            return;
+        }
+
+        found.Add(type);
     }
 
-    private TypeDefinitionHandle Outermost(TypeDefinitionHandle handle)
-    {
-        TypeDefinitionHandle declaring = reader.GetTypeDefinition(handle).GetDeclaringType();
-        return declaring.IsNil ? handle : Outermost(declaring);
-    }
-
-    private string FullName(TypeDefinitionHandle handle)
-    {
-        TypeDefinition type = reader.GetTypeDefinition(handle);
-        string name = reader.GetString(type.Name);
-        string space = reader.GetString(type.Namespace);
-        return space.Length == 0 ? name : space + "." + name;
-    }
+    private static Type Outermost(Type type) => type.DeclaringType is { } declaring ? Outermost(declaring) : type;
 }
