@@ -65,12 +65,15 @@ public sealed class ConsentFormModalTests
     }
 
     [Fact]
-    public void AFullScreenAdsCloseTakesTheFocusOnceItShows()
+    public void AFullScreenAdsCloseTakesTheFocusOnceItShowsAndItsPageNever()
     {
         game.Host.Click("ConsentBtn");
         game.Manager.ShowInterstitialAd();
         game.Host.Step(2);
-        Assert.NotEqual(FullScreenAdScreen.CloseButtonName, game.Runtime.Ui.Focus.Focused?.GameObject.Name);
+        Assert.Null(game.Runtime.Ui.Focus.Focused);
+        game.Host.PressKey(Key.Enter);
+        game.Host.Step();
+        Assert.True(game.AdOnScreen);
 
         game.Host.Advance(FullScreenAdScreen.CloseDelaySeconds + 0.1);
         Assert.Equal(FullScreenAdScreen.CloseButtonName, game.Runtime.Ui.Focus.Focused?.GameObject.Name);

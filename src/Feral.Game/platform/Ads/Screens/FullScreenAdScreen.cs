@@ -45,6 +45,9 @@ public sealed class FullScreenAdScreen : ICover
         widgets.Close.OnClick.AddListener(Close);
         widgets.Close.StartFocusRank = 1;
         widgets.Open.OnClick.AddListener(OpenLandingPage);
+
+        // The advertiser's page opens by a tap only: an Enter pressed out of habit must not send the player away.
+        widgets.Open.GameObject.AddComponent<NoFocus>();
         widgets.Close.GameObject.SetActive(false);
         pictureHome = widgets.Picture.Position;
         runtime.DontDestroyOnLoad(widgets.Root);
